@@ -1,0 +1,111 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace App;
+
+/// <summary>The options of the Pinclash command and their checks.</summary>
+public sealed class CommandLine
+{
+    private readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, as fast as the machine allows." };
+    private readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after this many seconds of game time." };
+    private readonly Option<int> Seed = new("--seed") { Description = "Seed of the shared random source (default 0)." };
+    private readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved settings." };
+    private readonly Option<string?> Log = new("--log") { Description = "Write every log line to this file." };
+    private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Press play whenever no match runs." };
+    private readonly Option<bool> P1Cpu = new("--p1-cpu") { Description = "The computer plays player 1 (blue)." };
+    private readonly Option<bool> P2Cpu = new("--p2-cpu") { Description = "The computer plays player 2 (orange)." };
+    private readonly Option<bool> Endless = new("--endless") { Description = "Endless mode: nobody wins, rounds go on." };
+    private readonly Option<bool> SingleButton = new("--single-button") { Description = "One button per player raises both flippers." };
+    private readonly Option<bool> TwoButton = new("--two-button") { Description = "One button per flipper." };
+    private readonly Option<int?> Matches = new("--matches") { Description = "Quit after this many matches have ended." };
+    private readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window to this file (with --at) and quit." };
+    private readonly Option<float?> At = new("--at") { Description = "Game time in seconds of the screenshot." };
+    private readonly Option<string> Ads = new("--ads") { Description = "Advertising: none (default), simulate or fail.", DefaultValueFactory = _ => "none" };
+
+    /// <summary>Parses the arguments; on failure returns the one-line reason instead.</summary>
+    public static (AppOptions? Options, string? Error, bool HelpShown) Parse(string[] args)
+    {
+        var line = new CommandLine();
+        var result = line.Build().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return (null, result.Errors[0].Message, false);
+        }
+        // The root command has no action of its own: an action here is --help or --version.
+        if (result.Action is not null)
+        {
+            result.Invoke();
+            return (null, null, true);
+        }
+        return (line.Read(result), null, false);
+    }
+
+    private RootCommand Build()
+    {
+        Seconds.Validators.Add(r => Positive(r, "--seconds"));
+        At.Validators.Add(r => NotNegative(r, "--at"));
+        Matches.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--matches must be a whole number of at least 1.");
+            }
+        });
+        Ads.AcceptOnlyFromAmong("none", "simulate", "fail");
+        var root = new RootCommand("Pinclash: a two-player flipper duel.");
+        foreach (var option in new Option[] { Headless, Seconds, Seed, DataDir, Log, Autoplay, P1Cpu, P2Cpu, Endless, SingleButton, TwoButton, Matches, Screenshot, At, Ads })
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(SingleButton) && r.GetValue(TwoButton))
+            {
+                r.AddError("--single-button and --two-button cannot be used together.");
+            }
+            if (r.GetValue(Screenshot) is not null && r.GetValue(At) is null)
+            {
+                r.AddError("--screenshot needs --at, the game time of the picture.");
+            }
+            if (r.GetValue(Screenshot) is not null && r.GetValue(Headless))
+            {
+                r.AddError("--screenshot needs the window; it cannot be used with --headless.");
+            }
+        });
+        return root;
+    }
+
+    private AppOptions Read(ParseResult r) => new()
+    {
+        Headless = r.GetValue(Headless),
+        Seconds = r.GetValue(Seconds),
+        Seed = r.GetValue(Seed),
+        DataDirectory = r.GetValue(DataDir),
+        LogFile = r.GetValue(Log),
+        Autoplay = r.GetValue(Autoplay),
+        Player1Computer = r.GetValue(P1Cpu),
+        Player2Computer = r.GetValue(P2Cpu),
+        Endless = r.GetValue(Endless),
+        SingleButton = r.GetValue(SingleButton) ? true : r.GetValue(TwoButton) ? false : null,
+        Matches = r.GetValue(Matches),
+        ScreenshotFile = r.GetValue(Screenshot),
+        ScreenshotAt = r.GetValue(At),
+        Ads = r.GetValue(Ads) ?? "none",
+    };
+
+    private static void Positive(OptionResult r, string name)
+    {
+        if (r.GetValueOrDefault<float?>() is <= 0f)
+        {
+            r.AddError($"{name} must be a number of seconds above 0.");
+        }
+    }
+
+    private static void NotNegative(OptionResult r, string name)
+    {
+        if (r.GetValueOrDefault<float?>() is < 0f)
+        {
+            r.AddError($"{name} must not be negative.");
+        }
+    }
+}

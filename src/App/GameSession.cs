@@ -1,0 +1,24 @@
+using Platform.Hosting;
+
+namespace App;
+
+/// <summary>
+/// The game as the command line runs it: builds the scene, applies the
+/// options and decides when the run is over.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly Host _host;
+    private readonly AppOptions _options;
+
+    public GameSession(Host host, AppOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    /// <summary>True when the run has done what was asked (a time limit, a number of matches).</summary>
+    public bool Finished => _options.Seconds is { } limit && _host.Time.UnscaledTime >= limit - 1e-4f;
+
+    public void Start() => _host.Log.Info("Pinclash started");
+}

@@ -1,0 +1,68 @@
+using Platform.Hosting;
+using Platform.Logging;
+
+namespace App;
+
+/// <summary>Starts the host the options ask for and runs it to the end.</summary>
+public static class Launcher
+{
+    public static int Run(AppOptions options)
+    {
+        FileLogSink? file = null;
+        try
+        {
+            if (options.LogFile is not null)
+            {
+                file = OpenLog(options.LogFile);
+                if (file is null)
+                {
+                    return 2;
+                }
+            }
+            return options.Headless ? RunHeadless(options, file) : RunWindow(options, file);
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private static int RunHeadless(AppOptions options, FileLogSink? file)
+    {
+        using var host = new Host(new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
+        host.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        if (file is not null)
+        {
+            host.Log.AddSink(file);
+        }
+        var session = new GameSession(host, options);
+        session.Start();
+        while (!host.QuitRequested && !session.Finished)
+        {
+            host.RunFrame(HeadlessHost.FrameTime);
+        }
+        host.NotifyApplicationQuit();
+        return 0;
+    }
+
+    private static int RunWindow(AppOptions options, FileLogSink? file)
+    {
+        Console.Error.WriteLine("pinclash: the window is not built yet; run with --headless.");
+        _ = options;
+        _ = file;
+        return 1;
+    }
+
+    private static FileLogSink? OpenLog(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"pinclash: cannot write the log file {path}: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Platform.Audio;
+
+/// <summary>The audio library: named sound items and music.</summary>
+public interface IAudioPlayer
+{
+    /// <summary>Play the sound item of that name; overlapping plays are allowed.</summary>
+    void Play(string item);
+
+    /// <summary>Play looping music by name after <paramref name="delay"/> seconds, starting <paramref name="startTime"/> seconds in.</summary>
+    void PlayMusic(string name, float volume, float delay, float startTime);
+
+    void PauseAll(float fadeTime);
+
+    void UnpauseAll(float fadeTime);
+}

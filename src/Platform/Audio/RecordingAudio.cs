@@ -1,0 +1,24 @@
+namespace Platform.Audio;
+
+/// <summary>The headless audio library: it plays nothing and remembers what it was asked.</summary>
+public sealed class RecordingAudio : IAudioPlayer
+{
+    private readonly List<string> _played = [];
+
+    /// <summary>Names of the sound items played, in order.</summary>
+    public IReadOnlyList<string> Played => _played;
+
+    public string? Music { get; private set; }
+
+    public bool Paused { get; private set; }
+
+    public void Play(string item) => _played.Add(item);
+
+    public void PlayMusic(string name, float volume, float delay, float startTime) => Music = name;
+
+    public void PauseAll(float fadeTime) => Paused = true;
+
+    public void UnpauseAll(float fadeTime) => Paused = false;
+
+    public void Clear() => _played.Clear();
+}

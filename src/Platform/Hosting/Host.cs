@@ -1,0 +1,132 @@
+using Platform.Audio;
+using Platform.Input;
+using Platform.Logging;
+using Platform.Physics;
+using Platform.Randomness;
+using Platform.Resources;
+using Platform.Storage;
+using Platform.Time;
+using Platform.Tweening;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// One running game: the scene, its services and the frame loop. A frame runs
+/// input → fixed steps (FixedUpdate, physics, contacts) → Start → Update →
+/// delayed calls → routines → tweens → deferred destruction → drawing.
+/// </summary>
+public class Host : IDisposable
+{
+    // The upper bound of fixed steps per frame: a long frame slows the game
+    // down rather than stalling it with catch-up steps.
+    private const int MaximumStepsPerFrame = 32;
+
+    private bool _disposed;
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Time = new GameTime();
+        Log = new HostLog(() => Time.Time);
+        Random = new RandomSource(options.Seed);
+        Input = new InputState();
+        Resources = new ResourceRegistry();
+        Storage = new PersistentData(options.DataDirectory);
+        Tweens = new TweenService();
+        Scene = new Scene.Scene(this);
+        Current = this;
+    }
+
+    /// <summary>The host that class-wide game code talks to: the one made last.</summary>
+    public static Host? Current { get; private set; }
+
+    public GameTime Time { get; }
+
+    public HostLog Log { get; }
+
+    public RandomSource Random { get; }
+
+    public InputState Input { get; }
+
+    public IAudioPlayer Audio { get; set; } = new RecordingAudio();
+
+    public ResourceRegistry Resources { get; }
+
+    public PersistentData Storage { get; }
+
+    public TweenService Tweens { get; }
+
+    public Scene.Scene Scene { get; }
+
+    public IPhysicsSimulation? Physics { get; set; }
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host loop to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void RunFrame(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+        Input.Poll();
+        RunFixedSteps();
+        Scene.RunStarts();
+        Scene.RunUpdate();
+        Scene.DelayedCalls.RunDue();
+        Scene.Routines.Tick();
+        Tweens.Tick();
+        Scene.RunDestroyQueue();
+        Renderer?.Draw(this);
+    }
+
+    /// <summary>The application lost or regained the foreground (minimised, restored).</summary>
+    public void NotifyApplicationPause(bool paused) => Scene.Broadcast(c => c.OnApplicationPause(paused));
+
+    public void NotifyApplicationFocus(bool focused) => Scene.Broadcast(c => c.OnApplicationFocus(focused));
+
+    public void NotifyApplicationQuit() => Scene.Broadcast(c => c.OnApplicationQuit());
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        if (disposing)
+        {
+            Scene.Clear();
+            Physics?.Dispose();
+        }
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = Math.Min(Time.TakeFixedSteps(), MaximumStepsPerFrame);
+        for (var i = 0; i < steps; i++)
+        {
+            Time.EnterFixedStep();
+            try
+            {
+                Scene.RunFixedUpdate();
+                Physics?.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.LeaveFixedStep();
+            }
+        }
+    }
+}

@@ -1,0 +1,77 @@
+namespace Platform.Scene;
+
+/// <summary>
+/// Calls of a component's own operations after a number of seconds of
+/// scaled time, known by the operation's name so they can be cancelled.
+/// </summary>
+internal sealed class DelayedCalls
+{
+    private readonly Scene _scene;
+    private readonly List<Entry> _pending = [];
+    private readonly List<Entry> _due = [];
+    private long _sequence;
+
+    public DelayedCalls(Scene scene) => _scene = scene;
+
+    public void Schedule(Component owner, Action method, float seconds)
+    {
+        var at = _scene.Host.Time.TimeExact + MathF.Max(0f, seconds);
+        _pending.Add(new Entry(owner, method, method.Method.Name, at, _sequence++));
+    }
+
+    public void CancelAll(Component owner) => _pending.RemoveAll(e => e.Owner == owner);
+
+    public void Cancel(Component owner, string name) => _pending.RemoveAll(e => e.Owner == owner && e.Name == name);
+
+    public bool IsPending(Component owner, string? name)
+    {
+        foreach (var e in _pending)
+        {
+            if (e.Owner == owner && (name is null || e.Name == name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Runs the calls that are due, earliest first; calls scheduled meanwhile wait for the next frame.</summary>
+    public void RunDue()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+        var time = _scene.Host.Time;
+        _due.Clear();
+        foreach (var e in _pending)
+        {
+            if (time.HasReached(e.At))
+            {
+                _due.Add(e);
+            }
+        }
+        if (_due.Count == 0)
+        {
+            return;
+        }
+        _due.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var e in _due)
+        {
+            // A call run earlier in this pass may have cancelled this one.
+            if (!_pending.Remove(e))
+            {
+                continue;
+            }
+            if (!e.Owner.Object.IsDestroyed)
+            {
+                e.Method();
+            }
+        }
+        _due.Clear();
+    }
+
+    public void ForgetOwner(Component owner) => CancelAll(owner);
+
+    private sealed record Entry(Component Owner, Action Method, string Name, double At, long Sequence);
+}

@@ -1,0 +1,39 @@
+using System.Collections;
+
+namespace Platform.Scene;
+
+/// <summary>
+/// A timed routine: an iterator the host resumes. It may yield null (next
+/// frame), a <see cref="WaitForSeconds"/>, a <see cref="WaitForSecondsRealtime"/>,
+/// another <see cref="Routine"/> or an iterator (wait until it has ended).
+/// </summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsDone { get; internal set; }
+
+    internal IEnumerator Body { get; }
+
+    internal WaitKind Kind { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal int ResumeFrame { get; set; }
+
+    internal Routine? Awaited { get; set; }
+}
+
+internal enum WaitKind
+{
+    NextFrame,
+    Scaled,
+    Unscaled,
+    Routine,
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+
+namespace Platform.Scene;
+
+/// <summary>Runs every timed routine of a scene once per frame, after the delayed calls.</summary>
+internal sealed class Routines
+{
+    private readonly Scene _scene;
+    private readonly List<Routine> _running = [];
+    private readonly List<Routine> _pass = [];
+
+    public Routines(Scene scene) => _scene = scene;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.Object.ActiveInHierarchy)
+        {
+            // A routine cannot run on an inactive object: it ends at once.
+            routine.IsDone = true;
+            return routine;
+        }
+        _running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.IsDone = true;
+        _running.Remove(routine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = _running.Count - 1; i >= 0; i--)
+        {
+            if (_running[i].Owner == owner)
+            {
+                _running[i].IsDone = true;
+                _running.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Tick()
+    {
+        if (_running.Count == 0)
+        {
+            return;
+        }
+        _pass.Clear();
+        _pass.AddRange(_running);
+        foreach (var routine in _pass)
+        {
+            if (!routine.IsDone && IsReady(routine))
+            {
+                Advance(routine);
+            }
+        }
+        _pass.Clear();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        var time = _scene.Host.Time;
+        return r.Kind switch
+        {
+            WaitKind.NextFrame => time.FrameCount >= r.ResumeFrame,
+            WaitKind.Scaled => time.HasReached(r.ResumeAt) && time.FrameCount >= r.ResumeFrame,
+            WaitKind.Unscaled => time.HasReachedUnscaled(r.ResumeAt) && time.FrameCount >= r.ResumeFrame,
+            _ => r.Awaited!.IsDone,
+        };
+    }
+
+    private void Advance(Routine r)
+    {
+        if (!r.Body.MoveNext())
+        {
+            Stop(r);
+            return;
+        }
+        if (r.IsDone)
+        {
+            // The routine stopped itself (or its object) while it ran.
+            return;
+        }
+        var time = _scene.Host.Time;
+        // Never resume within the frame that yielded.
+        r.ResumeFrame = time.FrameCount + 1;
+        switch (r.Body.Current)
+        {
+            case WaitForSeconds wait:
+                r.Kind = WaitKind.Scaled;
+                r.ResumeAt = time.TimeExact + wait.Seconds;
+                break;
+            case WaitForSecondsRealtime wait:
+                r.Kind = WaitKind.Unscaled;
+                r.ResumeAt = time.UnscaledTimeExact + wait.Seconds;
+                break;
+            case Routine other:
+                r.Kind = WaitKind.Routine;
+                r.Awaited = other;
+                break;
+            case IEnumerator nested:
+                r.Kind = WaitKind.Routine;
+                r.Awaited = Start(r.Owner, nested);
+                break;
+            default:
+                r.Kind = WaitKind.NextFrame;
+                break;
+        }
+    }
+}
