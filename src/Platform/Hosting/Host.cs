@@ -21,6 +21,10 @@ public class Host : IDisposable
     // down rather than stalling it with catch-up steps.
     private const int MaximumStepsPerFrame = 32;
 
+    // Tests build hosts side by side on several threads; each test sees the
+    // host it made, while the game itself has one host on one thread.
+    private static readonly AsyncLocal<Host?> CurrentHost = new();
+
     private bool _disposed;
 
     public Host(HostOptions? options = null)
@@ -34,11 +38,11 @@ public class Host : IDisposable
         Storage = new PersistentData(options.DataDirectory);
         Tweens = new TweenService();
         Scene = new Scene.Scene(this);
-        Current = this;
+        CurrentHost.Value = this;
     }
 
-    /// <summary>The host that class-wide game code talks to: the one made last.</summary>
-    public static Host? Current { get; private set; }
+    /// <summary>The host that class-wide game code talks to: the one made last on this flow of execution.</summary>
+    public static Host? Current => CurrentHost.Value;
 
     public GameTime Time { get; }
 
@@ -106,9 +110,9 @@ public class Host : IDisposable
             Scene.Clear();
             Physics?.Dispose();
         }
-        if (Current == this)
+        if (CurrentHost.Value == this)
         {
-            Current = null;
+            CurrentHost.Value = null;
         }
     }
 
