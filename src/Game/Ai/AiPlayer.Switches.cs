@@ -34,7 +34,7 @@ public sealed partial class AiPlayer
         }
     }
 
-    private static void firePress(PlayerButton button) => aiPressButtonEvent?.Invoke(button);
+    internal static void firePress(PlayerButton button) => aiPressButtonEvent?.Invoke(button);
 
-    private static void fireRelease(PlayerButton button) => aiReleaseButtonEvent?.Invoke(button);
+    internal static void fireRelease(PlayerButton button) => aiReleaseButtonEvent?.Invoke(button);
 }

@@ -81,7 +81,7 @@ public sealed class flipperButton : Component
 
     public void onPress(PlayerButton b)
     {
-        if (b != m_button)
+        if (b != m_button || !onScreen)
         {
             return;
         }
@@ -92,7 +92,7 @@ public sealed class flipperButton : Component
 
     public void onRelease(PlayerButton b)
     {
-        if (b != m_button)
+        if (b != m_button || !onScreen)
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed class flipperButton : Component
 
     public void onAiButtonPress(PlayerButton b)
     {
-        if (b == m_button)
+        if (b == m_button && onScreen)
         {
             ButtonPressed();
         }
@@ -110,7 +110,7 @@ public sealed class flipperButton : Component
 
     public void onAiButtonRelease(PlayerButton b)
     {
-        if (b == m_button)
+        if (b == m_button && onScreen)
         {
             ButtonReleased();
         }
@@ -118,6 +118,10 @@ public sealed class flipperButton : Component
 
     public void onPause()
     {
+        if (!onScreen)
+        {
+            return;
+        }
         show(buttonNotPressed);
         // Straight to the event: ButtonReleased would refuse while paused.
         buttonReleasedEvent?.Invoke(m_button);
@@ -154,6 +158,10 @@ public sealed class flipperButton : Component
         }
         show(buttonNotPressed);
     }
+
+    // Both panels of a side carry a button for the same flipper; only the one
+    // on screen may answer, or the hidden twin would press and sound again.
+    private bool onScreen => Object.ActiveInHierarchy;
 
     private void show(Sprite? sprite) => buttonImage!.Sprite = sprite;
 }
