@@ -3,7 +3,6 @@ using Game.Ai;
 using Game.Flippers;
 using Platform.Input;
 using Platform.Physics;
-using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
