@@ -13,7 +13,7 @@ public sealed record FlipperLayout
     public float Length { get; init; } = 3.2f;
 
     /// <summary>Thickness of the bar in the table's plane: what a ball has to get through.</summary>
-    public float Thickness { get; init; } = 0.6f;
+    public float Thickness { get; init; } = 0.8f;
 
     public float Height { get; init; } = 0.8f;
 
@@ -36,7 +36,7 @@ public sealed record FlipperLayout
     public float RaisedAngle { get; init; } = 28f;
 
     /// <summary>Motor target while pressed, degrees per second.</summary>
-    public float MaxSpeed { get; init; } = 1500f;
+    public float MaxSpeed { get; init; } = 1100f;
 
     /// <summary>Motor target while released, degrees per second (the sign drives it back to its rest).</summary>
     public float ReverseSpeed { get; init; } = -900f;
