@@ -1,0 +1,153 @@
+using System.Numerics;
+using Game.Ai;
+using Game.Flippers;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Tests.Flippers;
+
+[Collection("Game state")]
+public sealed class ButtonTouchTests
+{
+    // The headless window is the canvas' reference size; window pixels run y down.
+    private static Vector2 windowPointOf(flipperButton button)
+    {
+        var centre = button.GetComponent<RectTransform>()!.CanvasPosition;
+        return new Vector2(centre.X, Canvas.DefaultReferenceResolution.Y - centre.Y);
+    }
+
+    private static RigStage startedWithPanelsIn(bool singleButton = false)
+    {
+        var stage = new RigStage(singleButton);
+        stage.StartGame();
+        stage.Host.RunFor(1.1f);
+        stage.Host.RecordedAudio.Clear();
+        return stage;
+    }
+
+    [Fact]
+    public void Several_fingers_press_several_buttons_at_once()
+    {
+        using var stage = startedWithPanelsIn();
+
+        stage.Host.Script.PointerDown(1, windowPointOf(stage.P1.LeftButton));
+        stage.Host.Script.PointerDown(2, windowPointOf(stage.P2.RightButton));
+        stage.Host.Script.PointerDown(3, windowPointOf(stage.P2.LeftButton));
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed && stage.P2.Right.pressed && stage.P2.Left.pressed, "each finger should hold its flipper up");
+        Assert.False(stage.P1.Right.pressed, "the untouched flipper should stay down");
+
+        stage.Host.Script.PointerUp(2, windowPointOf(stage.P2.RightButton));
+        stage.Host.Step();
+        Assert.False(stage.P2.Right.pressed, "the lifted finger should drop its flipper");
+        Assert.True(stage.P1.Left.pressed && stage.P2.Left.pressed, "the other fingers still hold theirs");
+    }
+
+    [Fact]
+    public void The_flipper_keys_act_as_fingers_on_the_buttons_of_the_panel_in_use()
+    {
+        using var stage = startedWithPanelsIn();
+
+        stage.Host.Script.Press(Key.W);
+        stage.Host.Script.Press(Key.Down);
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed && stage.P2.Left.pressed, "W holds player 1's left flipper, Down player 2's left one");
+        Assert.False(stage.P1.Right.pressed || stage.P2.Right.pressed, "the other flippers stay down");
+        Assert.Same(stage.P1.LeftButton.buttonPressed, stage.P1.LeftButton.buttonImage!.Sprite);
+
+        stage.Host.Script.Release(Key.W);
+        stage.Host.Script.Press(Key.S);
+        stage.Host.Script.Press(Key.Up);
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed, "releasing W drops the flipper");
+        Assert.True(stage.P1.Right.pressed && stage.P2.Right.pressed, "S and Up hold the right flippers");
+    }
+
+    [Fact]
+    public void In_single_button_mode_both_keys_of_a_player_press_the_one_button_and_count_as_two_fingers()
+    {
+        using var stage = startedWithPanelsIn(singleButton: true);
+
+        stage.Host.Script.Press(Key.W);
+        stage.Host.Script.Press(Key.S);
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed && stage.P1.Right.pressed, "the keys should raise both flippers");
+        Assert.Equal(2, stage.P1.Shared.heldButtons);
+
+        stage.Host.Script.Release(Key.W);
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed, "one key still holds the flippers");
+        stage.Host.Script.Release(Key.S);
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed || stage.P1.Right.pressed, "releasing both keys drops the flippers");
+    }
+
+    [Fact]
+    public void A_computer_played_side_ignores_touches_and_keys_but_animates_and_sounds_for_the_computer()
+    {
+        AiPlayer.player1Ai = true;
+        using var stage = startedWithPanelsIn();
+        var button = stage.P1.LeftButton;
+        Assert.False(button.hitGraphic.RaycastTarget, "the computer's buttons take no touches");
+        Assert.Same(button.aiReleased, button.buttonImage!.Sprite);
+
+        stage.Host.Script.PointerDown(1, windowPointOf(button));
+        stage.Host.Script.Press(Key.W);
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed, "neither a touch nor a key should reach the computer's flipper");
+        Assert.Empty(stage.Sounds);
+
+        AiPlayer.firePress(PlayerButton.P1Left);
+        Assert.True(stage.P1.Left.pressed, "the computer's press should raise the flipper");
+        Assert.Same(button.aiPressed, button.buttonImage!.Sprite);
+        Assert.Equal(["flipperRelease"], stage.Sounds);
+
+        AiPlayer.fireRelease(PlayerButton.P1Left);
+        Assert.False(stage.P1.Left.pressed, "the computer's release should drop the flipper");
+        Assert.Same(button.aiReleased, button.buttonImage!.Sprite);
+    }
+
+    [Fact]
+    public void The_computer_is_paused_like_a_finger()
+    {
+        AiPlayer.player2Ai = true;
+        using var stage = startedWithPanelsIn();
+        stage.Match.Controller.pause();
+
+        AiPlayer.firePress(PlayerButton.P2Right);
+
+        Assert.False(stage.P2.Right.pressed, "a computer press while paused should be dropped");
+    }
+
+    [Fact]
+    public void A_side_handed_to_the_computer_changes_only_at_the_next_game_start_and_back_again()
+    {
+        using var stage = new RigStage();
+        stage.StartGame();
+        var mesh = stage.P2.Left.meshSelector!.GetComponent<MeshFilter>()!;
+        var humanMesh = mesh.Mesh;
+
+        AiPlayer.setAi(Player.p2, true);
+        stage.Host.Step();
+        Assert.Same(humanMesh, mesh.Mesh);
+        Assert.True(stage.P2.LeftButton.hitGraphic.RaycastTarget, "the buttons still take touches during this game");
+        Assert.False(stage.P2.Computer.Object.ActiveSelf, "the computer does not play until the next game");
+
+        stage.Match.Controller.endGame();
+        stage.StartGame();
+        Assert.Same(stage.P2.Left.meshSelector!.aiMesh, mesh.Mesh);
+        Assert.Same(stage.P2.Right.meshSelector!.aiMesh, stage.P2.Right.meshSelector.GetComponent<MeshFilter>()!.Mesh);
+        Assert.False(stage.P2.LeftButton.hitGraphic.RaycastTarget, "the computer's buttons stop taking touches");
+        Assert.Same(stage.P2.RightButton.aiReleased, stage.P2.RightButton.buttonImage!.Sprite);
+        Assert.True(stage.P2.Computer.Object.ActiveSelf, "the computer plays from this game on");
+        Assert.Same(humanMesh, stage.P1.Left.meshSelector!.GetComponent<MeshFilter>()!.Mesh);
+
+        AiPlayer.setAi(Player.p2, false);
+        stage.Match.Controller.endGame();
+        stage.StartGame();
+        Assert.Same(humanMesh, mesh.Mesh);
+        Assert.True(stage.P2.LeftButton.hitGraphic.RaycastTarget, "a human side takes touches again");
+        Assert.Same(stage.P2.LeftButton.player2Released, stage.P2.LeftButton.buttonImage!.Sprite);
+    }
+}
