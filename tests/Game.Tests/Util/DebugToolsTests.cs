@@ -200,6 +200,14 @@ public sealed class OpenInFileBrowserTests : IDisposable
     }
 
     [Fact]
+    public void On_the_mac_backslashes_become_forward_slashes()
+    {
+        var (_, arguments) = OpenInFileBrowser.macCommand(_folder + @"\saves\slot 1");
+
+        Assert.Equal(["-R", _folder + "/saves/slot 1"], arguments);
+    }
+
+    [Fact]
     public void On_windows_the_explorer_gets_the_path_with_backslashes_as_one_argument()
     {
         var (program, arguments) = OpenInFileBrowser.winCommand("C:/Users/me/My Saves/x & y.dat");
