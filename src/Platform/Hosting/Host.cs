@@ -88,6 +88,7 @@ public class Host : IDisposable
         Scene.Routines.Tick();
         Tweens.Tick();
         Scene.RunDestroyQueue();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Draw(this);
     }
 
