@@ -3,6 +3,7 @@ using Platform.Input;
 using Platform.Logging;
 using Platform.Physics;
 using Platform.Randomness;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.Time;
@@ -65,6 +66,15 @@ public class Host : IDisposable
     public IPhysicsSimulation? Physics { get; set; }
 
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>The engine quality level; the window's renderer follows it.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The drawing surface's size; a fixed 1280×720 without a window.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Screenshots; null without a window.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
 
     public bool QuitRequested { get; private set; }
 
