@@ -98,7 +98,7 @@ public sealed class GoalAndScoresTests
             g.myFlashLines = flasher;
             g.myFlashGlow = flasher;
         });
-        var visitor = host.Scene.CreateObject("Visitor").AddComponent<StandInCollider>();
+        var visitor = host.Scene.CreateObject("Visitor").AddComponent<Platform.Physics.SphereCollider>();
         MatchHarness.Enter(goal, visitor);
         Assert.Empty(order);
         Assert.True(Goal.isLatched, "the entry set the latch even though nobody listened");
