@@ -22,7 +22,7 @@ public sealed class MatchHarness : IDisposable
         Controller = MatchRig.Build(Host.Scene, ballTemplates ?? [StillBall()]);
         GoalForP1 = Host.Scene.CreateObject("Goal scoring for p1").AddComponent<Goal>(g => g.playerWhoScoresToThisGoal = Player.p1);
         GoalForP2 = Host.Scene.CreateObject("Goal scoring for p2").AddComponent<Goal>(g => g.playerWhoScoresToThisGoal = Player.p2);
-        Visitor = Host.Scene.CreateObject("Visitor").AddComponent<StandInCollider>();
+        Visitor = Host.Scene.CreateObject("Visitor").AddComponent<SphereCollider>();
         Events = new MatchEvents(Host);
         // One frame runs the Start hooks, so the camera director is in place.
         Host.Step();
@@ -44,7 +44,7 @@ public sealed class MatchHarness : IDisposable
 
     public Goal GoalForP2 { get; }
 
-    /// <summary>A collider with no body, standing in for whatever enters a goal.</summary>
+    /// <summary>A static collider standing in for whatever enters a goal.</summary>
     public Collider Visitor { get; }
 
     public IEnumerable<string> InfoAndErrors => Host.Captured.Messages;
