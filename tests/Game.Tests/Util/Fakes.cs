@@ -1,4 +1,3 @@
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 
