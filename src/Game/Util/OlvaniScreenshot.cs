@@ -1,6 +1,5 @@
 using System.Globalization;
 using Platform.Hosting;
-using Platform.Rendering;
 using Platform.Scene;
 
 namespace Game.Util;
@@ -56,15 +55,15 @@ public class OlvaniScreenshot : Component
     /// <summary>Captures the screen to a PNG at six times its resolution; without a screen (headless) it only says so.</summary>
     public void shot1()
     {
-        if (Host.Renderer is not IScreenCapture screen)
+        if (Host.ScreenCapture is not { } screen)
         {
             Host.Log.Warning("no screen to capture");
             return;
         }
         var folder = Path.Combine(Host.Storage.DirectoryPath, screenshotFolder);
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, fileName(screen.ScreenWidth, screen.ScreenHeight, Host.Time.FrameCount));
-        screen.CaptureScreenshot(path, sizeMultiplier);
+        var path = Path.Combine(folder, fileName(Host.Screen.Width, Host.Screen.Height, Host.Time.FrameCount));
+        screen.Capture(path, sizeMultiplier);
     }
 
     public void stopTime() => Host.Time.TimeScale = 0f;

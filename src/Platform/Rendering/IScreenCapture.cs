@@ -1,15 +1,13 @@
 namespace Platform.Rendering;
 
-/// <summary>
-/// A renderer that can write what is on screen to a PNG file. The window
-/// host's renderer offers it; the headless host has no screen to capture.
-/// </summary>
+/// <summary>Saves what the window shows as a PNG file.</summary>
 public interface IScreenCapture
 {
-    int ScreenWidth { get; }
-
-    int ScreenHeight { get; }
-
-    /// <summary>Writes the screen, drawn at <paramref name="sizeMultiplier"/> times its resolution, to <paramref name="filePath"/>.</summary>
-    void CaptureScreenshot(string filePath, int sizeMultiplier);
+    /// <summary>
+    /// Draws the current scene again at <paramref name="multiplier"/> times the
+    /// window size and writes it to <paramref name="path"/>. Returns the size
+    /// actually written (smaller if the graphics card cannot hold the full size),
+    /// or null if the file could not be written.
+    /// </summary>
+    (int Width, int Height)? Capture(string path, int multiplier = 1);
 }

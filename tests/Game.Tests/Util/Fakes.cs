@@ -1,4 +1,3 @@
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -38,18 +37,14 @@ internal sealed class FakeRenderer : Component, IRenderer
 }
 
 /// <summary>A screen that records what it was asked to capture instead of drawing.</summary>
-internal sealed class FakeScreen(int width, int height) : IFrameRenderer, IScreenCapture
+internal sealed class FakeScreen : IScreenCapture
 {
     public List<(string Path, int Multiplier)> Captures { get; } = [];
 
-    public int ScreenWidth => width;
-
-    public int ScreenHeight => height;
-
-    public void CaptureScreenshot(string filePath, int sizeMultiplier) => Captures.Add((filePath, sizeMultiplier));
-
-    public void Draw(Host host)
+    public (int Width, int Height)? Capture(string path, int multiplier = 1)
     {
+        Captures.Add((path, multiplier));
+        return (1, 1);
     }
 }
 
