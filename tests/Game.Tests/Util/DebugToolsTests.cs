@@ -117,8 +117,10 @@ public class OlvaniScreenshotTests
         try
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory });
-            var screen = new FakeScreen(1024, 768);
-            host.Renderer = screen;
+            var screen = new FakeScreen();
+            host.ScreenCapture = screen;
+            host.Screen.Width = 1024;
+            host.Screen.Height = 768;
             OlvaniScreenshot.initialize();
             var shooter = host.Scene.FindObject("OlvaniScreenshot")!.GetComponent<OlvaniScreenshot>()!;
             host.Step(5);
