@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Scene;
+using Platform.Tweening;
 
 namespace Game.Match;
 
@@ -13,6 +14,7 @@ public sealed class BallAppearEffect : Component
     public void appear()
     {
         Host.Audio.Play("ballAppears");
-        Transform.LocalScale = originalScale;
+        Transform.LocalScale = Vector3.Zero;
+        Host.Tweens.Scale(Object, originalScale, 0.3f).SetEase(Ease.easeOutBounce);
     }
 }

@@ -1,14 +1,19 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scene;
+using Platform.Tweening;
 
 namespace Game.Match;
 
 /// <summary>
 /// The camera director: stands back between matches and moves in when one
-/// starts, and leans and slides the camera a little towards the ball's side.
+/// starts, behind an overlay that fades away and back, and leans and slides
+/// the camera a little towards the ball's side.
 /// </summary>
 public sealed class CameraFollowBall : Component
 {
+    internal SpriteRenderer fadeSprite = null!;
+    private Color fadeColor;
     internal SceneObject cameraObject = null!;
     internal Transform cameraOutPosition = null!;
     private Vector3 cameraInPosition;
@@ -32,6 +37,7 @@ public sealed class CameraFollowBall : Component
         instance = this;
         cameraInPosition = cameraObject.Transform.LocalPosition;
         cameraObject.Transform.LocalPosition = cameraOutPosition.LocalPosition;
+        fadeColor = fadeSprite.Color;
     }
 
     protected override void OnDestroy()
@@ -61,9 +67,39 @@ public sealed class CameraFollowBall : Component
         targetValue = offset;
     }
 
-    public void CameraZoomIn() => cameraObject.Transform.LocalPosition = cameraInPosition;
+    public void CameraZoomIn()
+    {
+        if (Host.Tweens.IsTweening(cameraObject))
+        {
+            Host.Tweens.Cancel(cameraObject);
+        }
+        Host.Tweens.MoveLocal(cameraObject, cameraInPosition, 1f).SetEase(Ease.easeOutQuad);
+        ClearView();
+    }
 
-    public void CameraZoomOut() => cameraObject.Transform.LocalPosition = cameraOutPosition.LocalPosition;
+    public void CameraZoomOut()
+    {
+        if (Host.Tweens.IsTweening(cameraObject))
+        {
+            Host.Tweens.Cancel(cameraObject);
+        }
+        Host.Tweens.MoveLocal(cameraObject, cameraOutPosition.LocalPosition, 1f).SetEase(Ease.easeInQuad);
+        FadeView();
+    }
+
+    public void FadeView()
+    {
+        fadeSprite.Object.SetActive(true);
+        Host.Tweens.Color(fadeSprite.Object, fadeColor.WithAlpha(0f), fadeColor, 1f, UpdateFadeSprite);
+    }
+
+    public void ClearView() =>
+        Host.Tweens.Color(fadeSprite.Object, fadeColor, fadeColor.WithAlpha(0f), 1f, UpdateFadeSprite)
+            .OnComplete(OnComplete_ClearView);
+
+    private void UpdateFadeSprite(Color colour) => fadeSprite.Color = colour;
+
+    private void OnComplete_ClearView() => fadeSprite.Object.SetActive(false);
 
     private static float lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 

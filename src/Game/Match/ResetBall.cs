@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Util;
 using Platform.Physics;
 using Platform.Scene;
@@ -20,6 +21,7 @@ public sealed class ResetBall : Component
     protected override void Awake()
     {
         b = GetComponent<RigidBody>()!;
+        b.IsKinematic = true;
         Instance = Object;
         GameController.roundStartedEvent += onRoundStart;
         GameController.roundEndedEvent += onRoundEnd;
@@ -45,6 +47,18 @@ public sealed class ResetBall : Component
 
     private void spawnBall()
     {
-        _ = b;
+        b.IsKinematic = false;
+        var random = Host.Random;
+        var a = random.Range(0.5f, 1f);
+        var c = random.Range(0.5f, 1f);
+        if (random.Range(0, 2) == 0)
+        {
+            a = -a;
+        }
+        if (random.Range(0, 2) == 0)
+        {
+            c = -c;
+        }
+        b.AddForce(new Vector3(a, 0f, c) * 10f, ForceMode.VelocityChange);
     }
 }
