@@ -24,21 +24,38 @@ public sealed class Camera : Component
     /// <summary>Among several active cameras the one with the highest depth draws.</summary>
     public float Depth { get; set; }
 
-    /// <summary>World to clip space (System.Numerics row-vector convention).</summary>
+    /// <summary>World to clip space (System.Numerics row-vector convention, OpenGL depth −1..1).</summary>
     public Matrix4x4 ViewProjection => View * Projection;
 
+    /// <summary>
+    /// World to view space. The view keeps the object's axes as the screen's:
+    /// <see cref="Scene.Transform.Right"/> points right and Up up, with the
+    /// forward axis flipped into OpenGL's "looking down −z".
+    /// </summary>
     public Matrix4x4 View
     {
         get
         {
             var t = Transform;
-            var eye = t.Position;
-            return Matrix4x4.CreateLookAt(eye, eye + t.Forward, t.Up);
+            return Matrix4x4.CreateTranslation(-t.Position)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.Rotation))
+                * Matrix4x4.CreateScale(1f, 1f, -1f);
         }
     }
 
-    public Matrix4x4 Projection =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearClipPlane, FarClipPlane);
+    public Matrix4x4 Projection
+    {
+        get
+        {
+            var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+            var (n, far) = (NearClipPlane, FarClipPlane);
+            return new Matrix4x4(
+                f / Aspect, 0f, 0f, 0f,
+                0f, f, 0f, 0f,
+                0f, 0f, (far + n) / (n - far), -1f,
+                0f, 0f, 2f * far * n / (n - far), 0f);
+        }
+    }
 
     /// <summary>A world point on the screen: x, y in 0..1 from the top left, z the distance in front (negative behind).</summary>
     public Vector3 WorldToViewport(Vector3 world)

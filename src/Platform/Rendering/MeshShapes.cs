@@ -83,8 +83,16 @@ internal static class MeshShapes
 
     public static Mesh Quad(string name, float width, float height)
     {
+        // Written out rather than built from Rectangle: seen by a camera looking
+        // along +z the picture must read left to right with its top row up.
         var b = new MeshBuilder();
-        Rectangle(b, Vector3.Zero, new Vector3(-width / 2f, 0f, 0f), new Vector3(0f, height / 2f, 0f), -Vector3.UnitZ);
+        var (w, h) = (width / 2f, height / 2f);
+        b.Vertex(new Vector3(-w, h, 0f), -Vector3.UnitZ, new Vector2(0f, 0f));
+        b.Vertex(new Vector3(w, h, 0f), -Vector3.UnitZ, new Vector2(1f, 0f));
+        b.Vertex(new Vector3(w, -h, 0f), -Vector3.UnitZ, new Vector2(1f, 1f));
+        b.Vertex(new Vector3(-w, -h, 0f), -Vector3.UnitZ, new Vector2(0f, 1f));
+        b.Triangle(0, 1, 2);
+        b.Triangle(0, 2, 3);
         return b.Build(name);
     }
 

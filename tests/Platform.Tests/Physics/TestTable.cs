@@ -64,5 +64,31 @@ internal sealed class TestTable : IDisposable
         });
     }
 
+    /// <summary>A flipper 3 long, 0.6 thick, hinged about y at <paramref name="pivot"/>, pointing along +x at angle 0.</summary>
+    public HingeJoint Flipper(string name, Vector3 pivot, float min, float max, float targetVelocity, float torque = 1000f)
+    {
+        var flipper = Scene.CreateObject(name);
+        flipper.Transform.Position = pivot;
+        flipper.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(3f, 1f, 0.6f);
+            c.Center = new Vector3(1.25f, 0f, 0f);
+        });
+        flipper.AddComponent<RigidBody>(b =>
+        {
+            b.Mass = 0.9f;
+            b.UseGravity = false;
+            b.Constraints = RigidBodyConstraints.FreezePosition | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        });
+        return flipper.AddComponent<HingeJoint>(h =>
+        {
+            h.Axis = Vector3.UnitY;
+            h.UseLimits = true;
+            h.Limits = new JointLimits { Min = min, Max = max };
+            h.UseMotor = true;
+            h.Motor = new JointMotor { TargetVelocity = targetVelocity, Force = torque };
+        });
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -212,6 +212,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_that_disables_itself_in_Awake_gets_neither_OnEnable_nor_OnDisable()
+    {
+        var recorder = Add(_host.Scene.CreateObject("o"), "a", r => r.DuringAwake = self => self.Enabled = false);
+        _host.Step();
+
+        Assert.Equal(["a.Awake"], _journal.Lines);
+
+        recorder.Enabled = false;
+        Assert.Equal(["a.Awake"], _journal.Lines);
+
+        recorder.Enabled = true;
+        _host.Step();
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update"], _journal.Lines);
+    }
+
+    [Fact]
     public void Deactivating_the_object_stops_its_routines_but_disabling_the_component_does_not()
     {
         var disabledTicks = 0;
