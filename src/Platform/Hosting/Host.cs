@@ -3,10 +3,12 @@ using Platform.Input;
 using Platform.Logging;
 using Platform.Physics;
 using Platform.Randomness;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.Time;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Hosting;
 
@@ -21,6 +23,10 @@ public class Host : IDisposable
     // down rather than stalling it with catch-up steps.
     private const int MaximumStepsPerFrame = 32;
 
+    // Tests build hosts side by side on several threads; each test sees the
+    // host it made, while the game itself has one host on one thread.
+    private static readonly AsyncLocal<Host?> CurrentHost = new();
+
     private bool _disposed;
 
     public Host(HostOptions? options = null)
@@ -32,13 +38,14 @@ public class Host : IDisposable
         Input = new InputState();
         Resources = new ResourceRegistry();
         Storage = new PersistentData(options.DataDirectory);
-        Tweens = new TweenService();
+        Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
-        Current = this;
+        Pointers = new PointerRouter(Scene);
+        CurrentHost.Value = this;
     }
 
-    /// <summary>The host that class-wide game code talks to: the one made last.</summary>
-    public static Host? Current { get; private set; }
+    /// <summary>The host that class-wide game code talks to: the one made last on this flow of execution.</summary>
+    public static Host? Current => CurrentHost.Value;
 
     public GameTime Time { get; }
 
@@ -56,11 +63,23 @@ public class Host : IDisposable
 
     public TweenService Tweens { get; }
 
+    /// <summary>Routes pointers to the UI's graphics; also presses graphics directly for keyboard fingers.</summary>
+    public PointerRouter Pointers { get; }
+
     public Scene.Scene Scene { get; }
 
     public IPhysicsSimulation? Physics { get; set; }
 
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>The engine quality level; the window's renderer follows it.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The drawing surface's size; a fixed 1280×720 without a window.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Screenshots; null without a window.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -71,6 +90,7 @@ public class Host : IDisposable
     {
         Time.BeginFrame(unscaledDelta);
         Input.Poll();
+        Pointers.Route(Input.PointerEvents);
         RunFixedSteps();
         Scene.RunStarts();
         Scene.RunUpdate();
@@ -78,6 +98,7 @@ public class Host : IDisposable
         Scene.Routines.Tick();
         Tweens.Tick();
         Scene.RunDestroyQueue();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Draw(this);
     }
 
@@ -106,9 +127,9 @@ public class Host : IDisposable
             Scene.Clear();
             Physics?.Dispose();
         }
-        if (Current == this)
+        if (CurrentHost.Value == this)
         {
-            Current = null;
+            CurrentHost.Value = null;
         }
     }
 

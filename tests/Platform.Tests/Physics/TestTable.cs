@@ -17,7 +17,7 @@ internal sealed class TestTable : IDisposable
 
     public PhysicsWorld World => PhysicsWorld.Of(Host);
 
-    public Scene.Scene Scene => Host.Scene;
+    public global::Platform.Scene.Scene Scene => Host.Scene;
 
     public SceneObject Wall(string name, Vector3 position, Vector3 size, float bounciness = 0f, string tag = "Untagged", int layer = 0)
     {
