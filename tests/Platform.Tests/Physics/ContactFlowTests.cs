@@ -85,6 +85,31 @@ public sealed class ContactFlowTests
     }
 }
 
+public sealed class MovingStaticTests
+{
+    [Fact]
+    public void A_static_collider_moved_by_the_game_blocks_the_ball_where_it_now_stands()
+    {
+        using var table = new TestTable();
+        var layout = table.Scene.CreateObject("layout");
+        layout.Transform.Position = new Vector3(0f, -3f, 0f);
+        var bumper = table.Scene.CreateObject("bumper", layout);
+        bumper.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        bumper.AddComponent<Platform.Physics.CylinderCollider>(c =>
+        {
+            c.Radius = 0.7f;
+            c.Height = 2f;
+        });
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(6f, 0f, 0f));
+        table.Host.Step();
+
+        layout.Transform.Position = Vector3.Zero;
+        table.Host.RunFor(1f);
+
+        Assert.True(ball.Velocity.X < 0f && ball.Position.X < 3f, $"the raised bumper should bounce the ball back, it is at {ball.Position} moving {ball.Velocity}");
+    }
+}
+
 /// <summary>Pushes its body with a steady force every fixed step.</summary>
 internal sealed class SteadyPush : Platform.Scene.Component
 {
