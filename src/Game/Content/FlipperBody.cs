@@ -29,9 +29,7 @@ internal static class FlipperBody
             b.UseGravity = false;
             b.LinearDamping = 0f;
             b.AngularDamping = 0f;
-            // The tip sweeps further in a step than half its thickness plus a ball's radius.
-            b.ContinuousCollision = true;
-            b.Constraints = RigidBodyConstraints.FreezePositionY | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+            b.Constraints = RigidBodyConstraints.FreezePosition | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         });
         o.AddComponent<BoxCollider>(c =>
         {

@@ -21,7 +21,6 @@ public class RigidBody : Component
     private bool _isKinematic;
     private bool _useGravity = true;
     private RigidBodyConstraints _constraints;
-    private bool _continuousCollision;
     private float _linearDamping;
     private float _angularDamping;
     private Vector3 _velocity;
@@ -41,24 +40,6 @@ public class RigidBody : Component
         {
             _mass = MathF.Max(value, 1e-6f);
             UpdateMass();
-        }
-    }
-
-    /// <summary>
-    /// Sweeps this body's motion within a step, so that a fast-turning body
-    /// (a flipper) cannot jump over what it should hit. Costs collision work;
-    /// only for the few bodies that need it.
-    /// </summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set
-        {
-            _continuousCollision = value;
-            if (_body is not null)
-            {
-                _body.EnableCcd = value;
-            }
         }
     }
 
@@ -295,7 +276,6 @@ public class RigidBody : Component
         body.Orientation = _syncedRotation.ToJitter();
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
-        body.EnableCcd = _continuousCollision;
         body.AllowedMotion = AllowedMotion(_constraints);
         ApplyDamping();
         body.Velocity = _velocity.ToJitter();
