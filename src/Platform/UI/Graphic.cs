@@ -61,7 +61,7 @@ public abstract class Graphic : Component
     public virtual Texture? MainTexture => null;
 
     /// <summary>Fills the triangles this graphic draws; by default its rectangle in its colour.</summary>
-    protected internal virtual void FillGeometry(UIGeometry geometry)
+    protected virtual void FillGeometry(UIGeometry geometry)
     {
         geometry.Clear();
         geometry.AddQuad(RectTransform.Rect, DrawColor);

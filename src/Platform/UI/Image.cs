@@ -18,7 +18,7 @@ public class Image : Graphic
 
     public override Texture? MainTexture => Sprite?.Texture;
 
-    protected internal override void FillGeometry(UIGeometry geometry)
+    protected override void FillGeometry(UIGeometry geometry)
     {
         geometry.Clear();
         var rect = RectTransform.Rect;
