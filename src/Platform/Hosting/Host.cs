@@ -8,6 +8,7 @@ using Platform.Resources;
 using Platform.Storage;
 using Platform.Time;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Hosting;
 
@@ -37,8 +38,9 @@ public class Host : IDisposable
         Input = new InputState();
         Resources = new ResourceRegistry();
         Storage = new PersistentData(options.DataDirectory);
-        Tweens = new TweenService();
+        Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
+        Pointers = new PointerRouter(Scene);
         CurrentHost.Value = this;
     }
 
@@ -60,6 +62,9 @@ public class Host : IDisposable
     public PersistentData Storage { get; }
 
     public TweenService Tweens { get; }
+
+    /// <summary>Routes pointers to the UI's graphics; also presses graphics directly for keyboard fingers.</summary>
+    public PointerRouter Pointers { get; }
 
     public Scene.Scene Scene { get; }
 
@@ -85,6 +90,7 @@ public class Host : IDisposable
     {
         Time.BeginFrame(unscaledDelta);
         Input.Poll();
+        Pointers.Route(Input.PointerEvents);
         RunFixedSteps();
         Scene.RunStarts();
         Scene.RunUpdate();
@@ -92,6 +98,7 @@ public class Host : IDisposable
         Scene.Routines.Tick();
         Tweens.Tick();
         Scene.RunDestroyQueue();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Draw(this);
     }
 
