@@ -38,7 +38,7 @@ public class Host : IDisposable
         Input = new InputState();
         Resources = new ResourceRegistry();
         Storage = new PersistentData(options.DataDirectory);
-        Tweens = new TweenService();
+        Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
         Pointers = new PointerRouter(Scene, Screen);
         CurrentHost.Value = this;
