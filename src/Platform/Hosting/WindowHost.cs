@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Platform.Audio;
 using Platform.Input;
 using Platform.Rendering.Raylib;
+using Platform.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -21,6 +23,8 @@ public sealed class WindowHost : Host
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibRenderer _renderer;
+    private readonly CanvasPainter _canvas = new();
+    private readonly RaylibAudio _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
     private bool _focused = true;
@@ -34,6 +38,9 @@ public sealed class WindowHost : Host
         Input.Source = new RaylibInput();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         Renderer = _renderer;
+        _renderer.Painters.Add(_canvas);
+        _audio = RaylibAudio.Open(Log);
+        Audio = _audio;
         ScreenCapture = new RaylibScreenCapture(this, _renderer);
         UpdateScreen();
     }
@@ -112,6 +119,8 @@ public sealed class WindowHost : Host
         {
             _closed = true;
             base.Dispose(disposing);
+            _audio.Dispose();
+            _canvas.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
         }

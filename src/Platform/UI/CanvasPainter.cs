@@ -1,4 +1,6 @@
 using System.Numerics;
+using Platform.Hosting;
+using Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
@@ -11,12 +13,14 @@ namespace Platform.UI;
 /// their fonts. Called by the window host after the 3D pass, on the window's
 /// thread; it uploads textures and glyph atlases as they are first needed.
 /// </summary>
-public sealed class CanvasPainter : IDisposable
+public sealed class CanvasPainter : IScreenPainter, IDisposable
 {
     private readonly UiTextures _textures = new();
     private readonly UiFonts _fonts = new();
     private readonly UIGeometry _geometry = new();
     private readonly List<Graphic> _graphics = [];
+
+    public void Paint(Host host, int width, int height) => Paint(host.Scene, width, height);
 
     /// <summary>Paints the scene's canvases on a surface of that many pixels (the window, or a larger screenshot).</summary>
     public void Paint(Scene.Scene scene, int width, int height)
