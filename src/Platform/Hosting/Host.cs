@@ -14,8 +14,9 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// One running game: the scene, its services and the frame loop. A frame runs
-/// input → fixed steps (FixedUpdate, physics, contacts) → Start → Update →
-/// delayed calls → routines → tweens → deferred destruction → drawing.
+/// input and UI pointers → fixed steps (FixedUpdate, physics, contacts) →
+/// Start → Update → delayed calls → routines → tweens → deferred destruction →
+/// audio → drawing.
 /// </summary>
 public class Host : IDisposable
 {
@@ -40,7 +41,7 @@ public class Host : IDisposable
         Storage = new PersistentData(options.DataDirectory);
         Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
-        Pointers = new PointerRouter(Scene);
+        Pointers = new PointerRouter(Scene, Screen);
         CurrentHost.Value = this;
     }
 

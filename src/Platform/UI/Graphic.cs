@@ -8,7 +8,8 @@ namespace Platform.UI;
 /// Something drawn on a canvas inside its object's rect transform. With
 /// <see cref="RaycastTarget"/> on it takes pointers that land inside its rectangle
 /// and pass <see cref="HitTest"/>; with it off pointers go through to whatever
-/// lies beneath.
+/// lies beneath. Give the object its <see cref="UI.RectTransform"/> before the
+/// graphic; a graphic on an object without one makes one with the defaults.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -57,8 +58,11 @@ public abstract class Graphic : Component
         return RectTransform.Rect.Contains(local) && HitTest(local);
     }
 
+    /// <summary>The texture the geometry's coordinates refer to; none draws plain colour.</summary>
+    public virtual Texture? MainTexture => null;
+
     /// <summary>Fills the triangles this graphic draws; by default its rectangle in its colour.</summary>
-    protected internal virtual void FillGeometry(UIGeometry geometry)
+    protected virtual void FillGeometry(UIGeometry geometry)
     {
         geometry.Clear();
         geometry.AddQuad(RectTransform.Rect, DrawColor);
@@ -69,5 +73,5 @@ public abstract class Graphic : Component
 
     protected internal override void Awake() => _ = RectTransform;
 
-    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    protected static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }
