@@ -1,4 +1,7 @@
+using Game;
+using Game.Ai;
 using Game.Content;
+using Game.Flippers;
 using Game.Match;
 using Platform.Hosting;
 
@@ -31,6 +34,13 @@ public sealed class GameSession
         if (_options.Endless)
         {
             GameController.setEndlessMode(true);
+        }
+        // The sides and the input mode apply at the next game start, like the menu's switches.
+        AiPlayer.setAi(Player.p1, _options.Player1Computer);
+        AiPlayer.setAi(Player.p2, _options.Player2Computer);
+        if (_options.SingleButton is { } single)
+        {
+            InputSettings.useSingleButtonControls = single;
         }
         var scene = GameScene.Build(_host);
         _tally = SessionRig.Build(_host.Scene, scene.Controller, _options.Autoplay);

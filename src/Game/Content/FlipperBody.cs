@@ -36,7 +36,7 @@ internal static class FlipperBody
             c.Size = new Vector3(layout.Length, layout.Height, layout.Thickness);
             c.Center = new Vector3(layout.Length / 2f - layout.PivotInset, 0f, 0f);
             c.Friction = 0f;
-            c.Bounciness = 0f;
+            c.Bounciness = layout.Bounciness;
         });
         var joint = o.AddComponent<HingeJoint>(j =>
         {

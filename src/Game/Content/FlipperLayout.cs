@@ -46,6 +46,20 @@ public sealed record FlipperLayout
 
     public float Mass { get; init; } = 0.9f;
 
+    /// <summary>
+    /// A flat table has no slope to roll a ball off a resting flipper: the
+    /// bars return it like the walls do, or a dead ball would lie there for good.
+    /// </summary>
+    public float Bounciness { get; init; } = 1f;
+
+    /// <summary>The table's inner half length and half width: the housings behind the hinges reach the walls.</summary>
+    public float TableHalfLength { get; init; } = 13f;
+
+    public float TableHalfWidth { get; init; } = 7.5f;
+
+    /// <summary>The housings return the ball like the walls do.</summary>
+    public float HousingBounciness { get; init; } = 1f;
+
     /// <summary>Depth of the computer's volume in front of each flipper, along the match.</summary>
     public float TriggerDepth { get; init; } = 5f;
 

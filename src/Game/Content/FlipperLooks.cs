@@ -12,6 +12,7 @@ public sealed class FlipperLooks
     private static readonly Color Blue = Color.FromBytes(40, 120, 255);
     private static readonly Color Orange = Color.FromBytes(255, 140, 30);
     private static readonly Color Computer = Color.FromBytes(150, 156, 176);
+    private static readonly Color Housing = Color.FromBytes(58, 64, 88);
 
     private FlipperLooks(FlipperLayout layout)
     {
@@ -21,6 +22,7 @@ public sealed class FlipperLooks
         ComputerMesh = alongX(Mesh.Capsule("Computer Flipper", layout.Thickness / 2f, layout.Length));
         Player1Material = new Material("Flipper Blue", Shader.Lit) { Color = Blue };
         Player2Material = new Material("Flipper Orange", Shader.Lit) { Color = Orange };
+        HousingMaterial = new Material("Flipper Housing", Shader.Lit) { Color = Housing };
         Player1 = FlipperButtonSprites.Make("P1", Blue);
         Player2 = FlipperButtonSprites.Make("P2", Orange);
         ComputerButtons = FlipperButtonSprites.Make("CPU", Computer);
@@ -33,6 +35,8 @@ public sealed class FlipperLooks
     public Material Player1Material { get; }
 
     public Material Player2Material { get; }
+
+    public Material HousingMaterial { get; }
 
     public FlipperButtonSprites Player1 { get; }
 

@@ -10,11 +10,11 @@ namespace Game.Tests.Flippers;
 [Collection("Game state")]
 public sealed class ButtonTouchTests
 {
-    // The headless window is the canvas' reference size; window pixels run y down.
     private static Vector2 windowPointOf(flipperButton button)
     {
-        var centre = button.GetComponent<RectTransform>()!.CanvasPosition;
-        return new Vector2(centre.X, Canvas.DefaultReferenceResolution.Y - centre.Y);
+        var rect = button.GetComponent<RectTransform>()!;
+        var screen = button.Host.Screen;
+        return rect.Canvas!.Fit(screen.Width, screen.Height).CanvasToWindow(rect.CanvasPosition);
     }
 
     private static RigStage startedWithPanelsIn(bool singleButton = false)
