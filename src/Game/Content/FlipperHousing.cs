@@ -8,12 +8,19 @@ namespace Game.Content;
 /// <summary>
 /// A block filling the corner behind a flipper's hinge, from the hinge out to
 /// the side wall and back to the end wall, so that a ball can reach the goal
-/// only past the flippers' tips.
+/// only past the flippers' tips; and a slanted guide from the hinge to the
+/// side wall, so that a ball running along that wall is turned toward the
+/// flipper instead of bouncing between the two ends for ever.
 /// </summary>
 internal static class FlipperHousing
 {
     // Room left between a turning bar's back end and the block.
     private const float Clearance = 0.65f;
+
+    // The guide's distance from the hinge, its angle to the match's axis and its thickness.
+    private const float GuideClearance = 0.8f;
+    private const float GuideAngle = 60f * MathF.PI / 180f;
+    private const float GuideThickness = 2f;
 
     public static void Build(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name)
     {
@@ -29,6 +36,28 @@ internal static class FlipperHousing
             c.Bounciness = layout.HousingBounciness;
         });
         o.AddComponent<MeshFilter>(f => f.Mesh = Mesh.Box(name + " Housing", size));
+        o.AddComponent<MeshRenderer>(r => r.SharedMaterial = looks.HousingMaterial);
+        buildGuide(scene, side, layout, looks, goalSide, zSide, name, size.Y);
+    }
+
+    private static void buildGuide(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name, float height)
+    {
+        // Along the face, from the hinge toward the side wall, and out of the table.
+        var along = new Vector3(-goalSide * MathF.Cos(GuideAngle), 0f, zSide * MathF.Sin(GuideAngle));
+        var outward = new Vector3(goalSide * MathF.Sin(GuideAngle), 0f, zSide * MathF.Cos(GuideAngle));
+        var hinge = new Vector3(goalSide * layout.HingeX, 0f, zSide * layout.HingeZ);
+        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(GuideAngle) + 1f;
+        var size = new Vector3(length, height, GuideThickness);
+        var o = scene.CreateObject(name + " Guide", side);
+        o.Tag = "wall";
+        o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (length / 2f) + new Vector3(0f, height / 2f, 0f);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
+        o.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Bounciness = layout.HousingBounciness;
+        });
+        o.AddComponent<MeshFilter>(f => f.Mesh = Mesh.Box(name + " Guide", size));
         o.AddComponent<MeshRenderer>(r => r.SharedMaterial = looks.HousingMaterial);
     }
 }

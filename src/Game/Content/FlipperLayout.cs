@@ -42,9 +42,9 @@ public sealed record FlipperLayout
     public float ReverseSpeed { get; init; } = -900f;
 
     /// <summary>The motor's torque limit.</summary>
-    public float MotorTorque { get; init; } = 2000f;
+    public float MotorTorque { get; init; } = 11000f;
 
-    public float Mass { get; init; } = 0.9f;
+    public float Mass { get; init; } = 5f;
 
     /// <summary>
     /// A flat table has no slope to roll a ball off a resting flipper: the

@@ -17,7 +17,9 @@ public sealed class GameSessionTests
         {
             var (options, _, _) = CommandLine.Parse(["--headless", "--autoplay", "--matches", "2", "--seed", "7", "--log", log, "--seconds", "600"]);
             Assert.Equal(0, Launcher.Run(options!));
-            var lines = File.ReadAllLines(log).Select(l => l.Split(' ', 3)[2]).ToList();
+            // The flipper buttons and the input settings write their own lines at each game start.
+            var lines = File.ReadAllLines(log).Select(l => l.Split(' ', 3)[2])
+                .Where(l => l != "on enable" && !l.StartsWith("using singleinput", StringComparison.Ordinal)).ToList();
             Assert.Equal("Pinclash started", lines[0]);
             var matches = SplitMatches(lines.Skip(1).ToList());
             Assert.Equal(2, matches.Count);

@@ -24,6 +24,8 @@ public sealed class GameSceneTests
     public void A_served_ball_keeps_its_speed_off_the_walls_until_it_finds_a_goal()
     {
         using var s = new SceneHarness(seed: 5);
+        // Only the walls are under test: the flippers would speed the ball up.
+        s.Host.Scene.FindObject("Flippers")!.SetActive(false);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
         var launch = Horizontal(ball.Velocity).Length();
