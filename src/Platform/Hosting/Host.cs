@@ -3,10 +3,12 @@ using Platform.Input;
 using Platform.Logging;
 using Platform.Physics;
 using Platform.Randomness;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.Time;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Hosting;
 
@@ -38,6 +40,7 @@ public class Host : IDisposable
         Storage = new PersistentData(options.DataDirectory);
         Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
+        Pointers = new PointerRouter(Scene);
         CurrentHost.Value = this;
     }
 
@@ -60,11 +63,23 @@ public class Host : IDisposable
 
     public TweenService Tweens { get; }
 
+    /// <summary>Routes pointers to the UI's graphics; also presses graphics directly for keyboard fingers.</summary>
+    public PointerRouter Pointers { get; }
+
     public Scene.Scene Scene { get; }
 
     public IPhysicsSimulation? Physics { get; set; }
 
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>The engine quality level; the window's renderer follows it.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The drawing surface's size; a fixed 1280×720 without a window.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Screenshots; null without a window.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -75,6 +90,7 @@ public class Host : IDisposable
     {
         Time.BeginFrame(unscaledDelta);
         Input.Poll();
+        Pointers.Route(Input.PointerEvents);
         RunFixedSteps();
         Scene.RunStarts();
         Scene.RunUpdate();
@@ -82,6 +98,7 @@ public class Host : IDisposable
         Scene.Routines.Tick();
         Tweens.Tick();
         Scene.RunDestroyQueue();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Draw(this);
     }
 

@@ -50,6 +50,9 @@ public sealed class GameTime
 
     public bool InFixedStep { get; private set; }
 
+    /// <summary>Scaled time owed to physics but not yet stepped: what drawing interpolates over.</summary>
+    internal float FixedAccumulator => _fixedAccumulator;
+
     /// <summary>Frames per second the window aims for; −1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -1,0 +1,6 @@
+namespace Game.Services;
+
+public sealed class BoolContainer : DataContainer
+{
+    public bool data;
+}

@@ -1,0 +1,95 @@
+using Game.Services.Nrbf;
+using Platform.Hosting;
+
+namespace Game.Services;
+
+/// <summary>
+/// Stores records in the persistent data directory and turns them into Base64
+/// text and back. Nothing here throws for a bad file or a failed write: a
+/// record that cannot be read counts as absent and a save that cannot be
+/// written leaves the value in memory; each says so in one warning line.
+/// </summary>
+public static class DataSerializer
+{
+    // Base64 of the largest stream a record may take.
+    private const int MaxTextLength = (NrbfReader.MaxStreamBytes + 2) / 3 * 4;
+
+    public static void save(DataContainer record, string path)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var host = CurrentHost();
+        if (!RecordFileName.IsSafe(path))
+        {
+            host.Log.Warning($"record not saved: \"{path}\" is not a plain file name in the data directory");
+            return;
+        }
+        try
+        {
+            RecordFile.Replace(host.Storage.PathOf(path), NrbfWriter.Write(record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Warning($"record \"{path}\" not saved, the game goes on with the value in memory: {e.Message}");
+        }
+    }
+
+    /// <summary>The record saved under <paramref name="path"/> if it is a <typeparamref name="T"/>; null otherwise.</summary>
+    public static T? load<T>(string path) where T : DataContainer
+    {
+        var host = CurrentHost();
+        if (!RecordFileName.IsSafe(path))
+        {
+            host.Log.Warning($"record not read: \"{path}\" is not a plain file name in the data directory");
+            return null;
+        }
+        try
+        {
+            var bytes = RecordFile.Read(host.Storage.PathOf(path), NrbfReader.MaxStreamBytes);
+            return bytes is null ? null : As<T>(NrbfReader.Read(bytes), $"record \"{path}\"");
+        }
+        catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
+        {
+            host.Log.Warning($"record \"{path}\" could not be read and is left alone, using the default: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The record's stream as Base64 (standard alphabet, "=" padding, no line breaks).</summary>
+    public static string getSerializeString(DataContainer record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return Convert.ToBase64String(NrbfWriter.Write(record));
+    }
+
+    public static T? DeserializeObjectFromString<T>(string text) where T : DataContainer
+    {
+        try
+        {
+            if (text is null || text.Length > MaxTextLength)
+            {
+                throw new NrbfFormatException("the text is empty or longer than a record may take");
+            }
+            var buffer = new byte[text.Length / 4 * 3 + 3];
+            if (!Convert.TryFromBase64String(text, buffer, out var written))
+            {
+                throw new NrbfFormatException("the text is not Base64");
+            }
+            return As<T>(NrbfReader.Read(buffer[..written]), "record text");
+        }
+        catch (NrbfFormatException e)
+        {
+            CurrentHost().Log.Warning($"record text could not be read, using the default: {e.Message}");
+            return null;
+        }
+    }
+
+    private static T? As<T>(DataContainer? record, string what) where T : DataContainer => record switch
+    {
+        null => null,
+        T wanted => wanted,
+        _ => throw new NrbfFormatException($"{what} holds a {record.GetType().Name}, not a {typeof(T).Name}"),
+    };
+
+    private static Host CurrentHost() =>
+        Host.Current ?? throw new InvalidOperationException("records are stored through the running host");
+}

@@ -1,0 +1,6 @@
+namespace Game.Services;
+
+public sealed class IntContainer : DataContainer
+{
+    public int data;
+}

@@ -1,0 +1,6 @@
+namespace Game.Services;
+
+public sealed class ListContainer : DataContainer
+{
+    public List<string>? data;
+}

@@ -1,0 +1,6 @@
+namespace Game.Services;
+
+public sealed class LongContainer : DataContainer
+{
+    public long data;
+}

@@ -1,0 +1,6 @@
+namespace Game.Services;
+
+public sealed class StringContainer : DataContainer
+{
+    public string? data;
+}
