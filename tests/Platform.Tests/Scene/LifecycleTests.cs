@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Hosting;
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tests.Fixtures;
 
 namespace Platform.Tests.Scene;
@@ -267,7 +268,8 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.True(derived.Started, "Start of the base class should run");
         Assert.Equal(3, derived.Updates);
-        Assert.Equal(4, derived.FixedSteps - fixedStepsBefore);
+        var stepsPerFrame = (int)MathF.Round(HeadlessHost.FrameTime / GameTime.DefaultFixedDeltaTime);
+        Assert.Equal(2 * stepsPerFrame, derived.FixedSteps - fixedStepsBefore);
     }
 
     [Fact]
