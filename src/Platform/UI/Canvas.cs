@@ -32,6 +32,18 @@ public sealed class Canvas : Component
 
     public Vector3 CanvasToWorld(Vector2 canvasPoint) => Transform.TransformPoint(new Vector3(canvasPoint, 0f));
 
+    /// <summary>
+    /// The scene's active top-level canvases, bottom first: by sort order, and
+    /// among equal sort orders in creation order. A canvas inside another is
+    /// drawn as part of it.
+    /// </summary>
+    public static List<Canvas> InDrawingOrder(Scene.Scene scene)
+    {
+        var canvases = scene.FindAll<Canvas>();
+        canvases.RemoveAll(c => c.Object.Parent?.GetComponentInParent<Canvas>() is not null);
+        return [.. canvases.Select((canvas, index) => (canvas, index)).OrderBy(c => c.canvas.SortOrder).ThenBy(c => c.index).Select(c => c.canvas)];
+    }
+
     /// <summary>The active, enabled graphics of this canvas in drawing order (bottom first).</summary>
     public void CollectGraphics(List<Graphic> into)
     {

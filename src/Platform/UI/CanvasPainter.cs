@@ -25,12 +25,7 @@ public sealed class CanvasPainter : IScreenPainter, IDisposable
     /// <summary>Paints the scene's canvases on a surface of that many pixels (the window, or a larger screenshot).</summary>
     public void Paint(Scene.Scene scene, int width, int height)
     {
-        var canvases = scene.FindAll<Canvas>()
-            .Where(c => c.Object.Parent?.GetComponentInParent<Canvas>() is null)
-            .Select((canvas, index) => (canvas, index))
-            .OrderBy(c => c.canvas.SortOrder)
-            .ThenBy(c => c.index);
-        foreach (var (canvas, _) in canvases)
+        foreach (var canvas in Canvas.InDrawingOrder(scene))
         {
             var viewport = canvas.Fit(width, height);
             _graphics.Clear();

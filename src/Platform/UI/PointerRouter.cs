@@ -32,14 +32,10 @@ public sealed class PointerRouter
     /// <summary>The topmost graphic that takes a pointer at this window pixel.</summary>
     public Graphic? Raycast(Vector2 windowPixel)
     {
-        var canvases = _scene.FindAll<Canvas>();
-        canvases.RemoveAll(c => c.Object.Parent?.GetComponentInParent<Canvas>() is not null);
-        // Stable sort, so among equal sort orders the canvas made later lies on top.
-        var ordered = canvases.Select((canvas, index) => (canvas, index))
-            .OrderByDescending(c => c.canvas.SortOrder)
-            .ThenByDescending(c => c.index);
-        foreach (var (canvas, _) in ordered)
+        var canvases = Canvas.InDrawingOrder(_scene);
+        for (var c = canvases.Count - 1; c >= 0; c--)
         {
+            var canvas = canvases[c];
             var point = canvas.Fit(_screen.Width, _screen.Height).WindowToCanvas(windowPixel);
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);
