@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -150,13 +151,13 @@ public class PointerRoutingTests
     {
         using var ui = new UiScene(1280, 720);
         var image = ui.Image("Image", 0, 0, 1920, 1080);
-        var positions = new List<System.Numerics.Vector2>();
+        var positions = new List<Vector2>();
         image.PointerDown.AddListener(p => positions.Add(p.Position));
 
-        ui.Host.Script.PointerDown(0, new System.Numerics.Vector2(640, 180));
+        ui.Host.Script.PointerDown(0, new Vector2(640, 180));
         ui.Host.Step();
 
-        Assert.Equal([new System.Numerics.Vector2(960, 810)], positions);
+        Assert.Equal([new Vector2(960, 810)], positions);
     }
 
     [Fact]
