@@ -19,6 +19,7 @@ public sealed class PointerRouter
     private readonly ScreenInfo _screen;
     private readonly Dictionary<int, Pressed> _presses = [];
     private readonly List<Graphic> _graphics = [];
+    private readonly List<Canvas> _canvases = [];
 
     internal PointerRouter(Scene.Scene scene, ScreenInfo screen)
     {
@@ -32,10 +33,10 @@ public sealed class PointerRouter
     /// <summary>The topmost graphic that takes a pointer at this window pixel.</summary>
     public Graphic? Raycast(Vector2 windowPixel)
     {
-        var canvases = Canvas.InDrawingOrder(_scene);
-        for (var c = canvases.Count - 1; c >= 0; c--)
+        Canvas.CollectInDrawingOrder(_scene, _canvases);
+        for (var c = _canvases.Count - 1; c >= 0; c--)
         {
-            var canvas = canvases[c];
+            var canvas = _canvases[c];
             var point = canvas.Fit(_screen.Width, _screen.Height).WindowToCanvas(windowPixel);
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);
