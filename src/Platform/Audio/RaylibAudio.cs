@@ -223,10 +223,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            foreach (var voice in voices.Playing())
-            {
-                Raylib.SetSoundVolume(voice, ItemVolume * _fade.Level);
-            }
+            voices.SetPlayingVolume(ItemVolume * _fade.Level);
         }
         if (_current is { } music)
         {
@@ -292,7 +289,16 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return _voices[oldest];
         }
 
-        public IEnumerable<Sound> Playing() => _voices.Where(v => Raylib.IsSoundPlaying(v));
+        public void SetPlayingVolume(float volume)
+        {
+            foreach (var voice in _voices)
+            {
+                if (Raylib.IsSoundPlaying(voice))
+                {
+                    Raylib.SetSoundVolume(voice, volume);
+                }
+            }
+        }
 
         public void PausePlaying()
         {
