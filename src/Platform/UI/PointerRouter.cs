@@ -76,8 +76,9 @@ public sealed class PointerRouter
 
     internal void Route(IReadOnlyList<PointerEvent> events)
     {
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Phase == PointerPhase.Down)
             {
                 CancelPress(e.PointerId);
