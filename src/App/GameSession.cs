@@ -1,3 +1,5 @@
+using Game.Content;
+using Game.Match;
 using Platform.Hosting;
 
 namespace App;
@@ -10,6 +12,7 @@ public sealed class GameSession
 {
     private readonly Host _host;
     private readonly AppOptions _options;
+    private MatchTally? _tally;
 
     public GameSession(Host host, AppOptions options)
     {
@@ -18,7 +21,18 @@ public sealed class GameSession
     }
 
     /// <summary>True when the run has done what was asked (a time limit, a number of matches).</summary>
-    public bool Finished => _options.Seconds is { } limit && _host.Time.UnscaledTime >= limit - 1e-4f;
+    public bool Finished =>
+        (_options.Seconds is { } limit && _host.Time.UnscaledTime >= limit - 1e-4f)
+        || (_options.Matches is { } matches && _tally is not null && _tally.matchesEnded >= matches);
 
-    public void Start() => _host.Log.Info("Pinclash started");
+    public void Start()
+    {
+        _host.Log.Info("Pinclash started");
+        if (_options.Endless)
+        {
+            GameController.setEndlessMode(true);
+        }
+        var scene = GameScene.Build(_host);
+        _tally = SessionRig.Build(_host.Scene, scene.Controller, _options.Autoplay);
+    }
 }

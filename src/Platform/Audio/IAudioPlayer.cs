@@ -12,4 +12,9 @@ public interface IAudioPlayer
     void PauseAll(float fadeTime);
 
     void UnpauseAll(float fadeTime);
+
+    /// <summary>Called once a frame with real time: streams music, counts delays and moves fades.</summary>
+    void Update(float unscaledDelta)
+    {
+    }
 }

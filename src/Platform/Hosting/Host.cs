@@ -4,10 +4,12 @@ using Platform.Input;
 using Platform.Logging;
 using Platform.Physics;
 using Platform.Randomness;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.Time;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Hosting;
 
@@ -37,8 +39,9 @@ public class Host : IDisposable
         Input = new InputState();
         Resources = new ResourceRegistry();
         Storage = new PersistentData(options.DataDirectory);
-        Tweens = new TweenService();
+        Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
+        Pointers = new PointerRouter(Scene);
         CurrentHost.Value = this;
     }
 
@@ -64,11 +67,23 @@ public class Host : IDisposable
 
     public TweenService Tweens { get; }
 
+    /// <summary>Routes pointers to the UI's graphics; also presses graphics directly for keyboard fingers.</summary>
+    public PointerRouter Pointers { get; }
+
     public Scene.Scene Scene { get; }
 
     public IPhysicsSimulation? Physics { get; set; }
 
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>The engine quality level; the window's renderer follows it.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The drawing surface's size; a fixed 1280×720 without a window.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Screenshots; null without a window.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -79,6 +94,7 @@ public class Host : IDisposable
     {
         Time.BeginFrame(unscaledDelta);
         Input.Poll();
+        Pointers.Route(Input.PointerEvents);
         RunFixedSteps();
         Scene.RunStarts();
         Scene.RunUpdate();
@@ -86,6 +102,7 @@ public class Host : IDisposable
         Scene.Routines.Tick();
         Tweens.Tick();
         Scene.RunDestroyQueue();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Draw(this);
     }
 

@@ -1,10 +1,188 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Platform.Scene;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Platform.Physics;
 
-/// <summary>A collision shape on a scene object; static unless a rigid body sits on the object or above it.</summary>
+/// <summary>
+/// A collision shape on a scene object. It moves with the nearest rigid body
+/// on its object or above it; without one it is static and follows its
+/// transform when something moves it. Shape values (size, centre, trigger)
+/// are read when the collider enters the world, that is when it is enabled.
+/// </summary>
 public abstract class Collider : Component
 {
+    private float _friction;
+    private float _bounciness;
+
+    /// <summary>A trigger reports bodies entering it and pushes nothing.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Sliding friction, 0 = ice. A contact uses the larger value of its two colliders.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = value;
+            RefreshMaterial();
+        }
+    }
+
+    /// <summary>Restitution, 0 = no bounce, 1 = elastic. A contact uses the larger value of its two colliders.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = value;
+            RefreshMaterial();
+        }
+    }
+
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
-    public RigidBody? AttachedRigidBody => GetComponentInParent<RigidBody>();
+    public RigidBody? AttachedRigidBody => Shape is not null ? Owner : GetComponentInParent<RigidBody>();
+
+    internal RigidBodyShape? Shape { get; private set; }
+
+    /// <summary>The component's body while it is in the world; null when static.</summary>
+    internal RigidBody? Owner { get; private set; }
+
+    internal JRigidBody? StaticBody { get; private set; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal int Id { get; private set; }
+
+    // The pose the static body was last placed at, to notice when a tween or
+    // the game moves the object.
+    private Vector3 _placedPosition;
+    private Quaternion _placedRotation;
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(Host).AddCollider(this);
+
+    protected internal override void OnDisable() => World?.RemoveCollider(this);
+
+    /// <summary>The shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
+    private protected abstract RigidBodyShape CreateLocalShape(Vector3 scale);
+
+    internal void EnterWorld(PhysicsWorld world, int id)
+    {
+        World = world;
+        Id = id;
+    }
+
+    internal void LeaveWorld()
+    {
+        Shape = null;
+        Owner = null;
+        StaticBody = null;
+        World = null;
+    }
+
+    /// <summary>Builds the shape on its own static body at the object's world pose.</summary>
+    internal RigidBodyShape BuildStatic(Jitter2.World world)
+    {
+        var scale = LossyScale();
+        var local = CreateLocalShape(scale);
+        var offset = Center * scale;
+        Shape = offset == Vector3.Zero ? local : new TransformedShape(local, offset.ToJitter());
+        Owner = null;
+        var body = world.CreateRigidBody();
+        body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
+        _placedPosition = Transform.Position;
+        _placedRotation = Transform.Rotation;
+        body.Position = _placedPosition.ToJitter();
+        body.Orientation = _placedRotation.ToJitter();
+        body.Tag = this;
+        StaticBody = body;
+        ApplyMaterial(body);
+        return Shape;
+    }
+
+    /// <summary>Builds the shape placed relative to the pose of <paramref name="owner"/>.</summary>
+    internal RigidBodyShape BuildAttached(RigidBody owner, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        var scale = LossyScale();
+        var local = CreateLocalShape(scale);
+        var inverse = Quaternion.Inverse(bodyRotation);
+        var rotation = Quaternion.Normalize(inverse * Transform.Rotation);
+        var centre = Transform.Position + Vector3.Transform(Center * scale, Transform.Rotation);
+        var offset = Vector3.Transform(centre - bodyPosition, inverse);
+        var turned = MathF.Abs(rotation.W) < 0.999999f;
+        if (!turned && offset.LengthSquared() < 1e-12f)
+        {
+            Shape = local;
+        }
+        else
+        {
+            var matrix = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+            var translation = offset.ToJitter();
+            Shape = new TransformedShape(local, translation, matrix);
+        }
+        Owner = owner;
+        StaticBody = null;
+        return Shape;
+    }
+
+    internal void DetachShape()
+    {
+        Shape = null;
+        Owner = null;
+    }
+
+    /// <summary>Moves the static body to the object if the object moved since the last step.</summary>
+    internal void FollowTransform()
+    {
+        if (StaticBody is null)
+        {
+            return;
+        }
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (position == _placedPosition && rotation == _placedRotation)
+        {
+            return;
+        }
+        _placedPosition = position;
+        _placedRotation = rotation;
+        StaticBody.Position = position.ToJitter();
+        StaticBody.Orientation = rotation.ToJitter();
+    }
+
+    internal void ApplyMaterial(JRigidBody body)
+    {
+        body.Friction = _friction;
+        body.Restitution = _bounciness;
+    }
+
+    /// <summary>Own scale times every parent's, axis by axis: enough for the unrotated scales a table uses.</summary>
+    private Vector3 LossyScale()
+    {
+        var scale = Vector3.One;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            scale *= t.LocalScale;
+        }
+        return Vector3.Abs(scale);
+    }
+
+    private void RefreshMaterial()
+    {
+        if (StaticBody is not null)
+        {
+            ApplyMaterial(StaticBody);
+        }
+        else
+        {
+            Owner?.RefreshMaterial();
+        }
+    }
 }

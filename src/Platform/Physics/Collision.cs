@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scene;
 
 namespace Platform.Physics;
@@ -6,15 +7,21 @@ namespace Platform.Physics;
 /// A contact as one of its two bodies receives it: the other collider, its
 /// rigid body (absent for static colliders), the points with normals pointing
 /// from the other body toward the receiver, and the relative velocity measured
-/// before the impact was resolved.
+/// before the impact was resolved. The physics world reuses these objects:
+/// read them inside the callback.
 /// </summary>
 public sealed class Collision
 {
-    private readonly List<ContactPoint> _contacts = [];
+    private readonly List<ContactPoint> _contacts = new(4);
 
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; internal set; } = null!;
 
-    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+    /// <summary>The receiver's own collider in this contact.</summary>
+    public Collider ThisCollider { get; internal set; } = null!;
+
+    /// <summary>The other collider's rigid body; null when it is static.</summary>
+    public RigidBody? RigidBody => Collider.Owner;
 
     public SceneObject Object => Collider.Object;
 
@@ -22,8 +29,8 @@ public sealed class Collision
 
     public int Layer => Collider.Object.Layer;
 
-    /// <summary>Velocity of the other body relative to the receiver, before the impact.</summary>
-    public System.Numerics.Vector3 RelativeVelocity { get; internal set; }
+    /// <summary>Linear velocity of the other body relative to the receiver, at the start of the step of the impact.</summary>
+    public Vector3 RelativeVelocity { get; internal set; }
 
     public int ContactCount => _contacts.Count;
 

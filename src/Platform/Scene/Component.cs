@@ -45,11 +45,13 @@ public abstract class Component
             {
                 return;
             }
-            if (value)
+            // Only a real change of state runs a hook: a component switched
+            // off during its own Awake was never enabled, so it gets no OnDisable.
+            if (value && !IsEnabledAndActive)
             {
                 Enable();
             }
-            else
+            else if (!value && IsEnabledAndActive)
             {
                 Disable();
             }

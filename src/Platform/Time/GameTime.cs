@@ -7,7 +7,7 @@ namespace Platform.Time;
 public sealed class GameTime
 {
     /// <summary>The physics step a new host starts with, in seconds.</summary>
-    public const float DefaultFixedDeltaTime = 1f / 120f;
+    public const float DefaultFixedDeltaTime = 1f / 240f;
 
     // A frame that took longer than this (a stall, a breakpoint) runs at most
     // this much physics, so the game slows down instead of spiralling.
@@ -49,6 +49,9 @@ public sealed class GameTime
     public float FixedTime { get; private set; }
 
     public bool InFixedStep { get; private set; }
+
+    /// <summary>Scaled time owed to physics but not yet stepped: what drawing interpolates over.</summary>
+    internal float FixedAccumulator => _fixedAccumulator;
 
     /// <summary>Frames per second the window aims for; −1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;

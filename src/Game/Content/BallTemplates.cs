@@ -1,0 +1,46 @@
+using Game.Match;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scene;
+
+namespace Game.Content;
+
+/// <summary>
+/// The ball templates: a sliding, frictionless sphere on the ball layer, its
+/// round life on the body, and the look with the appear effect on a child so
+/// the pop-in scales only what is seen.
+/// </summary>
+public static class BallTemplates
+{
+    public static IReadOnlyList<Template> Create(IReadOnlyList<BallVariant> variants) =>
+        [.. variants.Select(Create)];
+
+    public static Template Create(BallVariant variant)
+    {
+        var mesh = Mesh.Sphere(variant.Name, variant.Radius);
+        var material = new Material(variant.Name, Shader.Lit) { Color = variant.Color };
+        return new Template(variant.Name, ball =>
+        {
+            ball.Tag = "Ball";
+            ball.Layer = Layers.Ball;
+            ball.AddComponent<RigidBody>(b =>
+            {
+                b.Mass = variant.Mass;
+                b.LinearDamping = 0f;
+                b.AngularDamping = 0f;
+                b.MaxSpeed = PhysicsSettings.MaxBallSpeed;
+            });
+            ball.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = variant.Radius;
+                c.Friction = 0f;
+                c.Bounciness = 0f;
+            });
+            ball.AddComponent<ResetBall>();
+            var look = ball.Scene.CreateObject(variant.Name + " Look", ball);
+            look.AddComponent<MeshFilter>(f => f.Mesh = mesh);
+            look.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+            look.AddComponent<BallAppearEffect>();
+        });
+    }
+}

@@ -1,0 +1,21 @@
+using Platform.Hosting;
+
+namespace Game.Content;
+
+/// <summary>
+/// The game scene, built by code from the tables of this folder. Each part
+/// has its own builder; a new part of the game adds one line here.
+/// </summary>
+public static class GameScene
+{
+    public static BuiltScene Build(Host host, SceneTables? tables = null)
+    {
+        tables ??= SceneTables.Default;
+        // The step must be in force before the match controller records it.
+        PhysicsSettings.Apply(host);
+        var arena = ArenaBuilder.Build(host.Scene, tables.Arena, tables.Palette);
+        var director = CameraRig.Build(host.Scene, tables.Camera);
+        var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
+        return new BuiltScene(controller, director, arena);
+    }
+}

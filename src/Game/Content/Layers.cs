@@ -1,0 +1,12 @@
+namespace Game.Content;
+
+/// <summary>The collision layers of the scene.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+
+    public const int Ball = 8;
+
+    /// <summary>The goal volumes: they meet nothing but the ball.</summary>
+    public const int Goal = 9;
+}

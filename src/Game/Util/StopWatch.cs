@@ -1,0 +1,128 @@
+using System.Globalization;
+using Platform.Hosting;
+using Platform.Scene;
+
+namespace Game.Util;
+
+/// <summary>The one class-wide stopwatch, counting scaled time, with formatted time strings.</summary>
+public class StopWatch : Component
+{
+    private static StopWatch? instance;
+
+    private float elapsed;
+    private float recordedTime;
+    private bool paused = true;
+
+    public static void start(float from) => verifyInstance().startTimer(from);
+
+    public static void stop() => verifyInstance().stopTimer();
+
+    public static void pause() => verifyInstance().pauseTimer();
+
+    public static void resume() => verifyInstance().paused = false;
+
+    public static void clear() => verifyInstance().clearTimer();
+
+    public static void recordCurrentTime()
+    {
+        var watch = verifyInstance();
+        watch.recordedTime = watch.elapsed;
+    }
+
+    public static float getTimeFloat() => verifyInstance().elapsed;
+
+    public static float getRecordedTime() => verifyInstance().recordedTime;
+
+    /// <summary>Minutes, seconds and hundredths: "01:05:50" for 65.5 s; whole hours are dropped.</summary>
+    public static string getTimeString() => format(verifyInstance().elapsed);
+
+    /// <summary>As <see cref="getTimeString()"/>, but only seconds and hundredths while under a minute.</summary>
+    public static string getTimeStringShort()
+    {
+        var time = toTimeSpan(verifyInstance().elapsed);
+        return time.Minutes != 0
+            ? format(time)
+            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time.Seconds, time.Milliseconds / 10);
+    }
+
+    public static string getTimeString(float time) => time == 0f ? "--:--:--" : format(time);
+
+    public static void destroyInstance()
+    {
+        if (isAlive(instance))
+        {
+            Destroy(instance!.Object);
+        }
+        instance = null;
+    }
+
+    public void startTimer(float from)
+    {
+        elapsed = from;
+        paused = false;
+        Enabled = true;
+    }
+
+    public void pauseTimer()
+    {
+        paused = true;
+        if (!Enabled)
+        {
+            Host.Log.Error("Timer not enabled use starttimer instead");
+        }
+    }
+
+    public void resumeTimer() => paused = false;
+
+    public void stopTimer() => Enabled = false;
+
+    public void clearTimer()
+    {
+        elapsed = 0f;
+        recordedTime = 0f;
+        paused = false;
+        Enabled = false;
+    }
+
+    public void recordTime() => recordedTime = elapsed;
+
+    public float getRecordedTimeINternal() => recordedTime;
+
+    public float getTime() => elapsed;
+
+    protected override void Update()
+    {
+        if (!paused)
+        {
+            elapsed += Host.Time.DeltaTime;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    // An instance whose object was destroyed (with its host, say) counts as none.
+    private static bool isAlive(StopWatch? watch) => watch is not null && !watch.Object.IsDestroyed;
+
+    private static StopWatch verifyInstance()
+    {
+        if (!isAlive(instance))
+        {
+            instance = Host.Current!.Scene.CreateObject("StopWatch").AddComponent<StopWatch>();
+        }
+        return instance!;
+    }
+
+    private static TimeSpan toTimeSpan(float seconds) =>
+        TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0, MidpointRounding.ToEven));
+
+    private static string format(float seconds) => format(toTimeSpan(seconds));
+
+    private static string format(TimeSpan time) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", time.Minutes, time.Seconds, time.Milliseconds / 10);
+}

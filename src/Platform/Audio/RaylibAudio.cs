@@ -1,0 +1,344 @@
+using System.Runtime.InteropServices;
+using Platform.Logging;
+using Raylib_cs;
+
+namespace Platform.Audio;
+
+/// <summary>
+/// The audio library on the sound device: the synthesized items, each with a
+/// few voices so that quick repeats overlap, and one looping music stream.
+/// Raylib has no global pause, so pausing fades and pauses every playing voice
+/// and the music one by one. Without a device every call does nothing.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
+{
+    // Voices per item: more overlapping plays than this restart the oldest.
+    private const int VoicesPerItem = 4;
+
+    // Below 1, so that several loud items at once stay clear of clipping.
+    private const float ItemVolume = 0.8f;
+
+    private readonly HostLog _log;
+    private readonly Dictionary<string, ItemVoices> _items = [];
+    private readonly Dictionary<string, LoadedMusic> _music = [];
+    private readonly HashSet<string> _unknownNames = [];
+    private readonly List<Sound> _caughtByPause = [];
+    private readonly PauseFade _fade = new();
+    private LoadedMusic? _current;
+    private float _musicVolume = 1f;
+    private float _musicDelay;
+    private float _musicStart;
+    private bool _musicWaiting;
+    private bool _musicCaughtByPause;
+    private bool _disposed;
+
+    private RaylibAudio(HostLog log, bool ready)
+    {
+        _log = log;
+        IsReady = ready;
+    }
+
+    /// <summary>False when no sound device could be opened: the game runs silent.</summary>
+    public bool IsReady { get; }
+
+    /// <summary>Opens the sound device and loads every synthesized sound; silent, with one warning, when there is none.</summary>
+    public static RaylibAudio Open(HostLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("no audio device: the game runs silent");
+            return new RaylibAudio(log, ready: false);
+        }
+        var audio = new RaylibAudio(log, ready: true);
+        foreach (var sound in SoundLibrary.SynthesizeItems())
+        {
+            audio._items[sound.Name] = ItemVoices.Load(sound);
+        }
+        foreach (var music in SoundLibrary.SynthesizeMusic())
+        {
+            audio._music[music.Name] = LoadedMusic.Load(music);
+        }
+        return audio;
+    }
+
+    public void Play(string item)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+        if (!_items.TryGetValue(item, out var voices))
+        {
+            WarnUnknown(item);
+            return;
+        }
+        var voice = voices.Next();
+        Raylib.SetSoundVolume(voice, ItemVolume);
+        Raylib.PlaySound(voice);
+    }
+
+    public void PlayMusic(string name, float volume, float delay, float startTime)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+        if (!_music.TryGetValue(name, out var music))
+        {
+            WarnUnknown(name);
+            return;
+        }
+        if (_current is { } playing)
+        {
+            Raylib.StopMusicStream(playing.Music);
+        }
+        _current = music;
+        _musicVolume = Math.Clamp(volume, 0f, 1f);
+        _musicStart = Math.Max(0f, startTime);
+        _musicDelay = Math.Max(0f, delay);
+        _musicWaiting = true;
+        _musicCaughtByPause = false;
+        if (_musicDelay == 0f)
+        {
+            StartMusic();
+        }
+    }
+
+    public void PauseAll(float fadeTime)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+        if (_fade.FadeOut(fadeTime))
+        {
+            PauseEverything();
+        }
+        else
+        {
+            ApplyFade();
+        }
+    }
+
+    public void UnpauseAll(float fadeTime)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+        foreach (var voice in _caughtByPause)
+        {
+            Raylib.ResumeSound(voice);
+        }
+        _caughtByPause.Clear();
+        if (_musicCaughtByPause && _current is { } music)
+        {
+            Raylib.ResumeMusicStream(music.Music);
+        }
+        _musicCaughtByPause = false;
+        _fade.FadeIn(fadeTime);
+        ApplyFade();
+    }
+
+    public void Update(float unscaledDelta)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+        if (_musicWaiting)
+        {
+            _musicDelay -= unscaledDelta;
+            if (_musicDelay <= 0f)
+            {
+                StartMusic();
+            }
+        }
+        if (_current is { } music)
+        {
+            Raylib.UpdateMusicStream(music.Music);
+        }
+        if (_fade.Advance(unscaledDelta))
+        {
+            PauseEverything();
+        }
+        ApplyFade();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        if (!IsReady)
+        {
+            return;
+        }
+        foreach (var voices in _items.Values)
+        {
+            voices.Unload();
+        }
+        foreach (var music in _music.Values)
+        {
+            music.Unload();
+        }
+        Raylib.CloseAudioDevice();
+    }
+
+    private void StartMusic()
+    {
+        _musicWaiting = false;
+        if (_current is not { } music)
+        {
+            return;
+        }
+        Raylib.PlayMusicStream(music.Music);
+        if (_musicStart > 0f)
+        {
+            Raylib.SeekMusicStream(music.Music, _musicStart % (float)music.Seconds);
+        }
+        Raylib.SetMusicVolume(music.Music, _musicVolume);
+    }
+
+    private void PauseEverything()
+    {
+        foreach (var voices in _items.Values)
+        {
+            foreach (var voice in voices.Playing())
+            {
+                Raylib.PauseSound(voice);
+                _caughtByPause.Add(voice);
+            }
+        }
+        if (_current is { } music && Raylib.IsMusicStreamPlaying(music.Music))
+        {
+            Raylib.PauseMusicStream(music.Music);
+            _musicCaughtByPause = true;
+        }
+    }
+
+    /// <summary>Fades act on what plays while the fade runs; sounds started during a pause play at full volume.</summary>
+    private void ApplyFade()
+    {
+        if (_fade.Silenced)
+        {
+            return;
+        }
+        foreach (var voices in _items.Values)
+        {
+            foreach (var voice in voices.Playing())
+            {
+                Raylib.SetSoundVolume(voice, ItemVolume * _fade.Level);
+            }
+        }
+        if (_current is { } music)
+        {
+            Raylib.SetMusicVolume(music.Music, _musicVolume * _fade.Level);
+        }
+    }
+
+    private void WarnUnknown(string name)
+    {
+        if (_unknownNames.Add(name))
+        {
+            _log.Warning($"no sound named \"{name}\"");
+        }
+    }
+
+    /// <summary>One item loaded once, with aliases that share its samples and play side by side.</summary>
+    private sealed class ItemVoices
+    {
+        private readonly Sound _source;
+        private readonly Sound[] _voices;
+        private int _next;
+
+        private ItemVoices(Sound source, Sound[] voices)
+        {
+            _source = source;
+            _voices = voices;
+        }
+
+        public static ItemVoices Load(SynthesizedSound sound)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(sound));
+            var source = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            var voices = new Sound[VoicesPerItem];
+            voices[0] = source;
+            for (var i = 1; i < voices.Length; i++)
+            {
+                voices[i] = Raylib.LoadSoundAlias(source);
+            }
+            return new ItemVoices(source, voices);
+        }
+
+        /// <summary>A free voice, or the one that started longest ago.</summary>
+        public Sound Next()
+        {
+            for (var i = 0; i < _voices.Length; i++)
+            {
+                var candidate = _voices[(_next + i) % _voices.Length];
+                if (!Raylib.IsSoundPlaying(candidate))
+                {
+                    _next = (_next + i + 1) % _voices.Length;
+                    return candidate;
+                }
+            }
+            var oldest = _voices[_next];
+            _next = (_next + 1) % _voices.Length;
+            return oldest;
+        }
+
+        public IEnumerable<Sound> Playing() => _voices.Where(v => Raylib.IsSoundPlaying(v));
+
+        public void Unload()
+        {
+            for (var i = 1; i < _voices.Length; i++)
+            {
+                Raylib.UnloadSoundAlias(_voices[i]);
+            }
+            Raylib.UnloadSound(_source);
+        }
+    }
+
+    /// <summary>A looping music stream decoded from a WAV kept in native memory, which the device reads while playing.</summary>
+    private sealed class LoadedMusic
+    {
+        private readonly byte* _file;
+
+        private LoadedMusic(Music music, byte* file, double seconds)
+        {
+            Music = music;
+            _file = file;
+            Seconds = seconds;
+        }
+
+        public Music Music { get; }
+
+        public double Seconds { get; }
+
+        public static LoadedMusic Load(SynthesizedSound sound)
+        {
+            var bytes = WaveFile.Encode(sound);
+            var file = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(file, bytes.Length));
+            var type = ".wav\0"u8;
+            Music music;
+            fixed (byte* typeName = type)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)typeName, file, bytes.Length);
+            }
+            music.Looping = true;
+            return new LoadedMusic(music, file, sound.Seconds);
+        }
+
+        public void Unload()
+        {
+            Raylib.UnloadMusicStream(Music);
+            NativeMemory.Free(_file);
+        }
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Jitter2;
+using Platform.Hosting;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The physics of one host, on Jitter2: made on first use by a body, collider
+/// or joint, stepped by the host's fixed steps. One thread, deterministic
+/// solver, no sleeping. After each step the transforms take the bodies'
+/// poses, then contacts (begin, then stay) and trigger entries are handed to
+/// the components in a stable order: the order in which the contacts began.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsSimulation
+{
+    /// <summary>Solver substeps per step: with the default fixed step, motors rest exactly on hinge stops.</summary>
+    public const int DefaultSubsteps = 2;
+
+    private readonly Host _host;
+    private readonly World _world;
+    private readonly LayerMatrix _layers = new();
+    private readonly Dictionary<ulong, Collider> _shapes = [];
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<Collider> _statics = [];
+    private readonly List<HingeJoint> _hinges = [];
+    private readonly ContactDispatcher _contacts = new();
+    private readonly ContactRecorder _recorder;
+    private int _nextColliderId;
+
+    private PhysicsWorld(Host host)
+    {
+        _host = host;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = false,
+            SubstepCount = DefaultSubsteps,
+            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+        };
+        _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _recorder;
+        _world.BroadPhaseFilter = new LayerFilter(this);
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Number of steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The bodies in the world, in the order they entered it.</summary>
+    public IReadOnlyList<RigidBody> Bodies => _bodies;
+
+    /// <summary>
+    /// How far the frame has run past the last physics step, in steps (0..1):
+    /// draw a body at <see cref="RigidBody.InterpolatedPosition"/> of this.
+    /// </summary>
+    public float InterpolationAlpha
+    {
+        get
+        {
+            var step = _host.Time.FixedDeltaTime;
+            return step <= 0f ? 1f : Math.Clamp(_host.Time.FixedAccumulator / step, 0f, 1f);
+        }
+    }
+
+    public bool IsDisposed => _world.IsDisposed;
+
+    internal World Native => _world;
+
+    /// <summary>The world of a host, made on first use.</summary>
+    public static PhysicsWorld Of(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        switch (host.Physics)
+        {
+            case PhysicsWorld { IsDisposed: false } existing:
+                return existing;
+            case null or PhysicsWorld:
+                var created = new PhysicsWorld(host);
+                host.Physics = created;
+                return created;
+            default:
+                throw new InvalidOperationException("The host already runs another physics simulation.");
+        }
+    }
+
+    /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> touch, or not; triggers too.</summary>
+    public void SetLayerCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
+
+    public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
+
+    public void Step(float dt)
+    {
+        if (dt <= 0f || _world.IsDisposed)
+        {
+            return;
+        }
+        foreach (var hinge in _hinges)
+        {
+            hinge.BeforeStep(_world);
+        }
+        foreach (var collider in _statics)
+        {
+            collider.FollowTransform();
+        }
+        foreach (var body in _bodies)
+        {
+            body.BeforeStep(dt);
+        }
+        _recorder.BeginStep();
+        _world.Step(dt, multiThread: false);
+        foreach (var body in _bodies)
+        {
+            body.AfterStep();
+        }
+        StepCount++;
+        _contacts.Dispatch(_recorder.Contacts, _recorder.Overlaps);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    internal bool Collides(Collider a, Collider b) => _layers.Collides(a.Object.Layer, b.Object.Layer);
+
+    internal Collider? ColliderOf(ulong shapeId) => _shapes.GetValueOrDefault(shapeId);
+
+    internal void AddBody(RigidBody body)
+    {
+        if (body.IsInWorld || _world.IsDisposed)
+        {
+            return;
+        }
+        var native = _world.CreateRigidBody();
+        body.EnterWorld(this, native);
+        _bodies.Add(body);
+        // Colliders already in the world as static ones (added before the
+        // body) now move with it.
+        foreach (var collider in body.Object.GetComponentsInChildren<Collider>())
+        {
+            if (collider.World == this && collider.Owner is null && collider.GetComponentInParent<RigidBody>() == body)
+            {
+                RemoveCollider(collider);
+                AddCollider(collider);
+            }
+        }
+    }
+
+    internal void RemoveBody(RigidBody body)
+    {
+        if (body.Body is not { } native)
+        {
+            return;
+        }
+        foreach (var hinge in _hinges)
+        {
+            hinge.ReleaseIfUses(body);
+        }
+        var colliders = body.Colliders.ToArray();
+        foreach (var collider in colliders)
+        {
+            ForgetCollider(collider);
+        }
+        body.LeaveWorld();
+        _world.Remove(native);
+        _bodies.Remove(body);
+        // A collider that stays while only its body goes becomes static.
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActiveAndEnabled && !collider.Object.IsDestroyRequested)
+            {
+                AddCollider(collider);
+            }
+        }
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider.World is not null || _world.IsDisposed)
+        {
+            return;
+        }
+        collider.EnterWorld(this, ++_nextColliderId);
+        var body = collider.GetComponentInParent<RigidBody>();
+        if (body is { IsInWorld: true } && body.World == this)
+        {
+            body.AttachCollider(collider);
+        }
+        else
+        {
+            collider.BuildStatic(_world);
+            _statics.Add(collider);
+        }
+        _shapes[collider.Shape!.ShapeId] = collider;
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+        if (collider.Owner is { } owner)
+        {
+            _shapes.Remove(collider.Shape!.ShapeId);
+            owner.DetachCollider(collider);
+            collider.LeaveWorld();
+            return;
+        }
+        ForgetCollider(collider);
+    }
+
+    internal void AddHinge(HingeJoint hinge)
+    {
+        if (!_hinges.Contains(hinge))
+        {
+            _hinges.Add(hinge);
+        }
+    }
+
+    internal void RemoveHinge(HingeJoint hinge)
+    {
+        hinge.Release();
+        _hinges.Remove(hinge);
+    }
+
+    /// <summary>Takes a collider out of every table; a static one takes its body with it.</summary>
+    private void ForgetCollider(Collider collider)
+    {
+        if (collider.Shape is { } shape)
+        {
+            _shapes.Remove(shape.ShapeId);
+        }
+        if (collider.StaticBody is { } own)
+        {
+            _world.Remove(own);
+            _statics.Remove(collider);
+        }
+        collider.LeaveWorld();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Platform.Rendering;
+
+/// <summary>A shader asset, known by its name.</summary>
+public interface IShader
+{
+    string Name { get; }
+}

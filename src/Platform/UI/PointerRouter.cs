@@ -1,0 +1,174 @@
+using System.Numerics;
+using Platform.Input;
+using Platform.Scene;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Routes pointers to the canvases' graphics, once per frame right after input.
+/// A pointer going down stops at the topmost graphic that accepts hits (higher
+/// sort order first, then later in the hierarchy); its up goes to that same
+/// graphic, wherever the pointer is then. Each pointer id is tracked on its
+/// own, so several fingers, mouse buttons and synthetic presses can be down at
+/// once.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly Scene.Scene _scene;
+    private readonly Dictionary<int, Pressed> _presses = [];
+    private readonly List<Graphic> _graphics = [];
+
+    internal PointerRouter(Scene.Scene scene) => _scene = scene;
+
+    /// <summary>The window's size in pixels, which pointer positions refer to; the window host keeps it current.</summary>
+    public Vector2 WindowSize { get; set; } = Canvas.DefaultReferenceResolution;
+
+    /// <summary>The graphic a pointer went down on and has not released, if any.</summary>
+    public Graphic? PressedGraphic(int pointerId) => _presses.TryGetValue(pointerId, out var press) ? press.Graphic : null;
+
+    /// <summary>The topmost graphic that takes a pointer at this window pixel.</summary>
+    public Graphic? Raycast(Vector2 windowPixel)
+    {
+        var canvases = _scene.FindAll<Canvas>();
+        canvases.RemoveAll(c => c.Object.Parent?.GetComponentInParent<Canvas>() is not null);
+        // Stable sort, so among equal sort orders the canvas made later lies on top.
+        var ordered = canvases.Select((canvas, index) => (canvas, index))
+            .OrderByDescending(c => c.canvas.SortOrder)
+            .ThenByDescending(c => c.index);
+        foreach (var (canvas, _) in ordered)
+        {
+            var point = canvas.Fit(WindowSize.X, WindowSize.Y).WindowToCanvas(windowPixel);
+            _graphics.Clear();
+            canvas.CollectGraphics(_graphics);
+            for (var i = _graphics.Count - 1; i >= 0; i--)
+            {
+                if (_graphics[i].IsHitAt(point))
+                {
+                    return _graphics[i];
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Presses a graphic directly with a pointer of the caller's choosing, as a
+    /// finger on it would, whatever lies above it. A graphic that takes no hits
+    /// (switch off, inactive, disabled) ignores the press.
+    /// </summary>
+    public void Press(Graphic target, int pointerId)
+    {
+        CancelPress(pointerId);
+        if (target.AcceptsHits)
+        {
+            Down(target, new PointerEventData(pointerId, target.RectTransform.ToCanvas(target.RectTransform.Rect.Center), IsSynthetic: true));
+        }
+    }
+
+    /// <summary>Releases a synthetic press on the graphic it pressed; that counts as a click.</summary>
+    public void Release(int pointerId)
+    {
+        if (_presses.Remove(pointerId, out var press))
+        {
+            Up(press, press.Pointer, clicked: true);
+        }
+    }
+
+    internal void Route(IReadOnlyList<PointerEvent> events)
+    {
+        foreach (var e in events)
+        {
+            if (e.Phase == PointerPhase.Down)
+            {
+                CancelPress(e.PointerId);
+                if (Raycast(e.Position) is { } hit)
+                {
+                    Down(hit, Data(e, hit));
+                }
+            }
+            else if (_presses.Remove(e.PointerId, out var press))
+            {
+                var over = Raycast(e.Position);
+                var clicked = over is not null && press.ClickTarget is not null
+                    && FindHandler<IPointerClickHandler>(over) == press.ClickTarget;
+                Up(press, Data(e, press.Graphic), clicked);
+            }
+        }
+    }
+
+    /// <summary>A second down of a pointer that never came up: end the first without a click.</summary>
+    private void CancelPress(int pointerId)
+    {
+        if (_presses.Remove(pointerId, out var stale))
+        {
+            Up(stale, stale.Pointer, clicked: false);
+        }
+    }
+
+    private void Down(Graphic graphic, PointerEventData pointer)
+    {
+        var downTarget = FindHandler<IPointerDownHandler>(graphic);
+        var clickTarget = FindHandler<IPointerClickHandler>(graphic);
+        var press = new Pressed(graphic, pointer, downTarget ?? clickTarget, clickTarget);
+        _presses[pointer.PointerId] = press;
+        graphic.PointerDown.Invoke(pointer);
+        Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(pointer));
+    }
+
+    private static void Up(Pressed press, PointerEventData pointer, bool clicked)
+    {
+        if (press.Graphic.Object.IsDestroyed)
+        {
+            return;
+        }
+        if (press.Graphic.IsActiveAndEnabled)
+        {
+            press.Graphic.PointerUp.Invoke(pointer);
+        }
+        Send<IPointerUpHandler>(press.Target, h => h.OnPointerUp(pointer));
+        if (clicked)
+        {
+            Send<IPointerClickHandler>(press.ClickTarget, h => h.OnPointerClick(pointer));
+        }
+    }
+
+    private PointerEventData Data(PointerEvent e, Graphic graphic)
+    {
+        var canvas = graphic.Canvas;
+        var position = canvas is null ? e.Position : canvas.Fit(WindowSize.X, WindowSize.Y).WindowToCanvas(e.Position);
+        return new PointerEventData(e.PointerId, position, IsSynthetic: false);
+    }
+
+    /// <summary>The nearest object, from the graphic's own upwards, with an enabled handler of that kind.</summary>
+    private static SceneObject? FindHandler<T>(Graphic graphic) where T : class
+    {
+        for (var node = graphic.Object; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is T && component.IsActiveAndEnabled)
+                {
+                    return node;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static void Send<T>(SceneObject? target, Action<T> call) where T : class
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is T handler && component.IsActiveAndEnabled)
+            {
+                call(handler);
+            }
+        }
+    }
+
+    private sealed record Pressed(Graphic Graphic, PointerEventData Pointer, SceneObject? Target, SceneObject? ClickTarget);
+}

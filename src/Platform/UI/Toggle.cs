@@ -1,0 +1,53 @@
+using Platform.Scene;
+
+namespace Platform.UI;
+
+/// <summary>An on/off switch: a click flips it, and every change of value is announced.</summary>
+public sealed class Toggle : Selectable
+{
+    private bool _isOn;
+
+    public SceneEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>The graphic shown while on (a check mark); hidden while off.</summary>
+    public Graphic? Checkmark { get; set; }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Changes the value without announcing it, as a start-up sync does.</summary>
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        ShowCheckmark();
+    }
+
+    protected override void Clicked() => IsOn = !IsOn;
+
+    private void Set(bool value, bool notify)
+    {
+        if (_isOn == value)
+        {
+            return;
+        }
+        _isOn = value;
+        ShowCheckmark();
+        if (notify)
+        {
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    private void ShowCheckmark()
+    {
+        if (Checkmark is not null)
+        {
+            Checkmark.Enabled = _isOn;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using App;
+
+namespace Game.Tests.App;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("-25")]
+    public void A_match_count_below_one_is_refused_with_a_one_line_reason(string count)
+    {
+        var (options, error, helpShown) = CommandLine.Parse(["--headless", "--matches", count]);
+        Assert.Null(options);
+        Assert.False(helpShown, "a refusal is not the help text");
+        Assert.NotNull(error);
+        Assert.Contains("--matches", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_reads_every_option_it_is_given()
+    {
+        var (options, error, _) = CommandLine.Parse(["--headless", "--autoplay", "--matches", "2", "--seed", "7", "--log", "m.log", "--endless"]);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options.Headless && options.Autoplay && options.Endless, "the three switches are on");
+        Assert.Equal(2, options.Matches);
+        Assert.Equal(7, options.Seed);
+        Assert.Equal("m.log", options.LogFile);
+    }
+
+    [Fact]
+    public void Without_options_no_match_limit_and_no_autoplay_are_set()
+    {
+        var (options, _, _) = CommandLine.Parse([]);
+        Assert.NotNull(options);
+        Assert.Null(options.Matches);
+        Assert.False(options.Autoplay, "autoplay is off by default");
+        Assert.False(options.Endless, "endless mode is off by default");
+    }
+}

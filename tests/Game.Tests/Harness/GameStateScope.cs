@@ -1,0 +1,22 @@
+using Game.Match;
+
+namespace Game.Tests.Harness;
+
+/// <summary>
+/// Puts the class-wide match state back to its start values, before a test
+/// and again when it is disposed, so tests in the "Game state" collection
+/// cannot leak into one another.
+/// </summary>
+public sealed class GameStateScope : IDisposable
+{
+    public GameStateScope() => Reset();
+
+    public void Dispose() => Reset();
+
+    private static void Reset()
+    {
+        GameController.resetClassState();
+        Scores.resetClassState();
+        Goal.resetClassState();
+    }
+}

@@ -1,0 +1,70 @@
+using Platform.Rendering;
+using Platform.Scene;
+
+namespace Game.Tests.Util;
+
+internal sealed record FakeTexture(string Name) : ITexture2D;
+
+internal sealed record FakeShader(string Name) : IShader;
+
+internal sealed class FakeMaterial : IMaterial
+{
+    private readonly Dictionary<string, ITexture2D?> _textures = [];
+    private IShader? _shader;
+
+    public int ShaderAssignments { get; private set; }
+
+    public IShader? Shader
+    {
+        get => _shader;
+        set
+        {
+            ShaderAssignments++;
+            _shader = value;
+        }
+    }
+
+    public ITexture2D? GetTexture(string propertyName) => _textures.GetValueOrDefault(propertyName);
+
+    public void SetTexture(string propertyName, ITexture2D? texture) => _textures[propertyName] = texture;
+}
+
+internal sealed class FakeRenderer : Component, IRenderer
+{
+    public IMaterial? Material { get; set; } = new FakeMaterial();
+
+    public ITexture2D? MainTexture => Material?.GetTexture("_MainTex");
+}
+
+/// <summary>A screen that records what it was asked to capture instead of drawing.</summary>
+internal sealed class FakeScreen : IScreenCapture
+{
+    public List<(string Path, int Multiplier)> Captures { get; } = [];
+
+    public (int Width, int Height)? Capture(string path, int multiplier = 1)
+    {
+        Captures.Add((path, multiplier));
+        return (1, 1);
+    }
+}
+
+/// <summary>Records its enable and disable calls into a shared list, by object name.</summary>
+internal sealed class HookRecorder : Component
+{
+    public List<string> Journal { get; set; } = [];
+
+    protected internal override void OnDisable() => Journal.Add("disable " + Object.Name);
+}
+
+/// <summary>Runs an action in its Update, once: code that acts in the middle of a frame.</summary>
+internal sealed class ActsInFrame : Component
+{
+    public Action? Action { get; set; }
+
+    protected internal override void Update()
+    {
+        var action = Action;
+        Action = null;
+        action?.Invoke();
+    }
+}

@@ -1,0 +1,51 @@
+using Platform.Hosting;
+using Platform.Logging;
+
+namespace Platform.Tests.Logging;
+
+public sealed class HostLogTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly string _file = Path.Combine(Path.GetTempPath(), $"pinclash-log-{Guid.NewGuid():N}.txt");
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        File.Delete(_file);
+    }
+
+    [Fact]
+    public void The_log_file_holds_one_line_per_entry_as_scaled_time_with_three_decimals_level_and_message()
+    {
+        using (var sink = new FileLogSink(_file))
+        {
+            _host.Log.AddSink(sink);
+            _host.Log.Info("at start");
+            _host.Step();
+            _host.Log.Warning("after one frame");
+            _host.Time.TimeScale = 0.5f;
+            _host.RunFor(1f);
+            _host.Log.Error("player none scored??");
+            _host.Log.RemoveSink(sink);
+        }
+
+        Assert.Equal(
+            ["0.000 info at start", "0.017 warning after one frame", "0.517 error player none scored??"],
+            File.ReadAllLines(_file));
+    }
+
+    [Fact]
+    public void The_capture_keeps_every_entry_with_its_level_and_time_in_order()
+    {
+        _host.RunFor(1f);
+        _host.Log.Info("round started");
+        _host.Log.Error("oops");
+
+        Assert.Equal(["round started", "oops"], _host.Captured.Messages);
+        Assert.Equal([LogLevel.Info, LogLevel.Error], _host.Captured.Entries.Select(e => e.Level));
+        Assert.All(_host.Captured.Entries, e => Assert.Equal(1f, e.Time, 4));
+
+        _host.Captured.Clear();
+        Assert.Empty(_host.Captured.Entries);
+    }
+}

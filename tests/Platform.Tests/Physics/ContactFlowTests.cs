@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Platform.Tests.Physics;
+
+public sealed class ContactFlowTests
+{
+    [Fact]
+    public void A_ball_pushed_against_a_wall_gets_one_begin_then_a_stay_every_step()
+    {
+        using var table = new TestTable();
+        table.Wall("wall", new Vector3(2f, 0f, 0f), new Vector3(1f, 2f, 10f));
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(3f, 0f, 0f), bounciness: 0f);
+        var log = ball.Object.AddComponent<ContactLog>();
+        var pusher = ball.Object.AddComponent<SteadyPush>();
+        pusher.Force = new Vector3(20f, 0f, 0f);
+
+        table.Host.RunFor(1f);
+        var firstStay = log.Entries.First(e => e.Kind == "stay").Step;
+        var stepsAfter = table.World.StepCount - firstStay + 1;
+
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(stepsAfter, log.Count("stay"));
+    }
+
+    [Fact]
+    public void A_ball_passing_through_a_trigger_is_reported_once_per_pass_to_the_trigger_only()
+    {
+        using var table = new TestTable();
+        table.Wall("left", new Vector3(-6f, 0f, 0f), new Vector3(1f, 2f, 10f), bounciness: 1f);
+        table.Wall("right", new Vector3(6f, 0f, 0f), new Vector3(1f, 2f, 10f), bounciness: 1f);
+        var trigger = table.Trigger("goal", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        var triggerLog = trigger.AddComponent<ContactLog>();
+        var ball = table.Ball("ball", new Vector3(-3f, 0f, 0f), new Vector3(10f, 0f, 0f));
+        var ballLog = ball.Object.AddComponent<ContactLog>();
+
+        // Crossing the table takes 1.1 s; four passes in 4 s.
+        table.Host.RunFor(4f);
+
+        Assert.Equal(4, triggerLog.Count("trigger"));
+        Assert.All(triggerLog.Entries, e => Assert.Equal("ball", e.Other));
+        Assert.Equal(0, ballLog.Count("trigger"));
+        Assert.Equal(10f, MathF.Abs(ball.Velocity.X), 3);
+    }
+
+    [Fact]
+    public void Layers_switched_apart_in_the_matrix_pass_through_each_other_and_triggers()
+    {
+        using var table = new TestTable();
+        table.World.SetLayerCollision(2, 5, false);
+        table.Wall("ghost wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 10f), layer: 5);
+        var trigger = table.Trigger("goal", new Vector3(6f, 0f, 0f), new Vector3(1f, 2f, 2f));
+        trigger.Layer = 5;
+        var triggerLog = trigger.AddComponent<ContactLog>();
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(10f, 0f, 0f), layer: 2);
+        var other = table.Ball("other", new Vector3(0f, 0f, 3f), new Vector3(10f, 0f, 0f), layer: 0);
+
+        table.Host.RunFor(1f);
+
+        Assert.True(ball.Position.X > 8f, $"the layer-2 ball should pass the layer-5 wall, it is at {ball.Position}");
+        Assert.True(other.Position.X < 3f, $"a layer-0 ball should bounce off the same wall, it is at {other.Position}");
+        Assert.Empty(triggerLog.Entries);
+        Assert.False(table.World.GetLayerCollision(5, 2));
+    }
+
+    [Fact]
+    public void Impulses_and_destruction_asked_for_in_a_contact_callback_are_safe()
+    {
+        using var table = new TestTable();
+        var wall = table.Wall("wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 10f));
+        var wallLog = wall.AddComponent<ContactLog>();
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(10f, 0f, 0f), bounciness: 0f);
+        wallLog.OnEnter = collision =>
+        {
+            var point = collision.GetContact(0);
+            collision.RigidBody!.AddForceAtPosition(-40f * point.Normal, point.Point, Platform.Physics.ForceMode.Impulse);
+            Platform.Scene.Component.Destroy(collision.Object);
+        };
+
+        table.Host.RunUntil(() => wallLog.Count("enter") > 0, 1f);
+        Assert.True(ball.Velocity.X < -30f, $"the kick should send the ball back at about 40, it moves at {ball.Velocity}");
+        table.Host.Step();
+
+        Assert.True(ball.Object.IsDestroyed, "the ball should be gone at the end of the frame");
+        Assert.Empty(table.World.Bodies);
+    }
+}
+
+public sealed class MovingStaticTests
+{
+    [Fact]
+    public void A_static_collider_moved_by_the_game_blocks_the_ball_where_it_now_stands()
+    {
+        using var table = new TestTable();
+        var layout = table.Scene.CreateObject("layout");
+        layout.Transform.Position = new Vector3(0f, -3f, 0f);
+        var bumper = table.Scene.CreateObject("bumper", layout);
+        bumper.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        bumper.AddComponent<Platform.Physics.CylinderCollider>(c =>
+        {
+            c.Radius = 0.7f;
+            c.Height = 2f;
+        });
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(6f, 0f, 0f));
+        table.Host.Step();
+
+        layout.Transform.Position = Vector3.Zero;
+        table.Host.RunFor(1f);
+
+        Assert.True(ball.Velocity.X < 0f && ball.Position.X < 3f, $"the raised bumper should bounce the ball back, it is at {ball.Position} moving {ball.Velocity}");
+    }
+}
+
+/// <summary>Pushes its body with a steady force every fixed step.</summary>
+internal sealed class SteadyPush : Platform.Scene.Component
+{
+    public Vector3 Force { get; set; }
+
+    protected internal override void FixedUpdate() => GetComponent<Platform.Physics.RigidBody>()!.AddForce(Force);
+}
