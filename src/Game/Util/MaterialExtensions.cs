@@ -5,7 +5,7 @@ namespace Game.Util;
 public static class MaterialExtensions
 {
     /// <summary>Assigns the shader only when it differs, and returns the material for chaining.</summary>
-    public static IMaterial setShader(this IMaterial material, IShader shader)
+    public static Material setShader(this Material material, Shader shader)
     {
         if (material.Shader != shader)
         {

@@ -35,11 +35,11 @@ public class OlvaniScreenshot : Component
     }
 
     /// <summary>"Source-16to9-11520x6480_312.png" for a 1920 × 1080 screen in frame 312.</summary>
-    public static string fileName(int width, int height, int frame) => string.Create(
+    internal static string fileName(int width, int height, int frame) => string.Create(
         CultureInfo.InvariantCulture,
         $"Source-{aspectName(width, height)}-{width * sizeMultiplier}x{height * sizeMultiplier}_{frame}.png");
 
-    public static string aspectName(int width, int height)
+    internal static string aspectName(int width, int height)
     {
         var ratio = width / (float)height;
         foreach (var (known, name) in knownAspects)

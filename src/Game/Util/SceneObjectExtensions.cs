@@ -7,11 +7,9 @@ namespace Game.Util;
 /// <summary>Class-wide helpers on scene objects, their renderers and textures.</summary>
 public static class SceneObjectExtensions
 {
-    private const string mainTextureProperty = "_MainTex";
-
     // Textures loaded ahead by PreFetchTexture, in load order; the index a caller
     // got back stays valid because the list only grows.
-    private static readonly List<ITexture2D> prefetched = [];
+    private static readonly List<Texture> prefetched = [];
 
     /// <summary>Sets the object's own active flag only when it differs, so no needless enable or disable runs.</summary>
     public static void setActiveIfNotAlready(this SceneObject? sceneObject, bool state)
@@ -32,11 +30,11 @@ public static class SceneObjectExtensions
     }
 
     public static void setMaterial(this SceneObject sceneObject, string materialName) =>
-        setMaterial(sceneObject, resources.Load<IMaterial>(materialName));
+        setMaterial(sceneObject, resources.Load<Material>(materialName));
 
-    public static void setMaterial(this SceneObject sceneObject, IMaterial? material)
+    public static void setMaterial(this SceneObject sceneObject, Material? material)
     {
-        var renderer = sceneObject.GetComponent<IRenderer>();
+        var renderer = sceneObject.GetComponent<MeshRenderer>();
         if (renderer is null || material is null)
         {
             log.Error("material is null or sceneobject has no renderer");
@@ -48,7 +46,7 @@ public static class SceneObjectExtensions
     /// <summary>Loads a texture ahead of use and returns its index for <see cref="setPrefetchedTexture"/>, or -1.</summary>
     public static int PreFetchTexture(this SceneObject? sceneObject, string textureName)
     {
-        var texture = resources.Load<ITexture2D>(textureName);
+        var texture = resources.Load<Texture>(textureName);
         if (texture is null)
         {
             log.Error("could not found texture");
@@ -69,21 +67,21 @@ public static class SceneObjectExtensions
     }
 
     /// <summary>Sets the main texture of the object's own material instance; objects sharing the material keep theirs.</summary>
-    public static void setTexture(this SceneObject sceneObject, ITexture2D? texture)
+    public static void setTexture(this SceneObject sceneObject, Texture? texture)
     {
-        var renderer = sceneObject.GetComponent<IRenderer>();
+        var renderer = sceneObject.GetComponent<MeshRenderer>();
         if (renderer is null || texture is null)
         {
             log.Error("texture is null or sceneobject has no renderer");
             return;
         }
-        renderer.Material?.SetTexture(mainTextureProperty, texture);
+        renderer.Material?.SetTexture(Material.MainTextureProperty, texture);
     }
 
     /// <summary>The last prefetched texture of that name, else the one loaded from that resource path.</summary>
     public static void setTexture(this SceneObject sceneObject, string textureName)
     {
-        var texture = prefetched.LastOrDefault(t => t.Name == textureName) ?? resources.Load<ITexture2D>(textureName);
+        var texture = prefetched.LastOrDefault(t => t.Name == textureName) ?? resources.Load<Texture>(textureName);
         setTexture(sceneObject, texture);
     }
 

@@ -3,39 +3,6 @@ using Platform.Scene;
 
 namespace Game.Tests.Util;
 
-internal sealed record FakeTexture(string Name) : ITexture2D;
-
-internal sealed record FakeShader(string Name) : IShader;
-
-internal sealed class FakeMaterial : IMaterial
-{
-    private readonly Dictionary<string, ITexture2D?> _textures = [];
-    private IShader? _shader;
-
-    public int ShaderAssignments { get; private set; }
-
-    public IShader? Shader
-    {
-        get => _shader;
-        set
-        {
-            ShaderAssignments++;
-            _shader = value;
-        }
-    }
-
-    public ITexture2D? GetTexture(string propertyName) => _textures.GetValueOrDefault(propertyName);
-
-    public void SetTexture(string propertyName, ITexture2D? texture) => _textures[propertyName] = texture;
-}
-
-internal sealed class FakeRenderer : Component, IRenderer
-{
-    public IMaterial? Material { get; set; } = new FakeMaterial();
-
-    public ITexture2D? MainTexture => Material?.GetTexture("_MainTex");
-}
-
 /// <summary>A screen that records what it was asked to capture instead of drawing.</summary>
 internal sealed class FakeScreen : IScreenCapture
 {

@@ -32,6 +32,18 @@ public sealed class RandomOlvaniTests : IDisposable
     }
 
     [Fact]
+    public void The_most_negative_seed_is_taken_as_the_largest_magnitude_instead_of_failing()
+    {
+        using var host = new HeadlessHost();
+        RandomOlvani.seed = int.MaxValue;
+        var fromLargest = Enumerable.Range(0, 8).Select(_ => Range(0, 1000)).ToArray();
+
+        RandomOlvani.seed = int.MinValue;
+
+        Assert.Equal(fromLargest, Enumerable.Range(0, 8).Select(_ => Range(0, 1000)));
+    }
+
+    [Fact]
     public void Seeding_again_replays_the_same_results_and_the_seed_reads_back()
     {
         using var host = new HeadlessHost();

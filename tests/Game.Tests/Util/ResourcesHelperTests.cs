@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Util;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Scene;
 
 namespace Game.Tests.Util;
@@ -93,16 +94,16 @@ public sealed class ResourcesHelperTests : IDisposable
     [Fact]
     public void Loading_all_assets_of_a_type_runs_in_reverse_and_warns_when_some_are_of_another_type()
     {
-        _host.Resources.Register("Tex/a", new FakeTexture("a"));
-        _host.Resources.Register("Tex/b", new FakeTexture("b"));
+        _host.Resources.Register("Tex/a", new Texture("a", 1, 1));
+        _host.Resources.Register("Tex/b", new Texture("b", 1, 1));
 
-        var textures = ResourcesHelper.LoadAllAssetsOfType<FakeTexture>("Tex");
+        var textures = ResourcesHelper.LoadAllAssetsOfType<Texture>("Tex");
         Assert.Empty(_host.Captured.Entries);
         _host.Resources.Register("Tex/c", "not a texture");
-        ResourcesHelper.LoadAllAssetsOfType<FakeTexture>("Tex");
+        ResourcesHelper.LoadAllAssetsOfType<Texture>("Tex");
 
         Assert.Equal(["b", "a"], textures.Select(t => t.Name));
-        Assert.Equal(["Loaded more objects than were able to be converted into: FakeTexture"], _host.Captured.Messages);
+        Assert.Equal(["Loaded more objects than were able to be converted into: Texture"], _host.Captured.Messages);
     }
 
     [Fact]

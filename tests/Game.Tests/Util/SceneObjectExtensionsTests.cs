@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Game.Util;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Scene;
 
 namespace Game.Tests.Util;
@@ -10,6 +11,7 @@ namespace Game.Tests.Util;
 public sealed class SceneObjectExtensionsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly Material _sharedMaterial = new("shared", Shader.Lit);
 
     public void Dispose()
     {
@@ -35,8 +37,8 @@ public sealed class SceneObjectExtensionsTests : IDisposable
     [Fact]
     public void Prefetching_numbers_textures_in_load_order_even_the_same_one_twice()
     {
-        _host.Resources.Register("Tex/wood", new FakeTexture("wood"));
-        _host.Resources.Register("Tex/stone", new FakeTexture("stone"));
+        _host.Resources.Register("Tex/wood", new Texture("wood", 1, 1));
+        _host.Resources.Register("Tex/stone", new Texture("stone", 1, 1));
 
         var indices = new[] { "Tex/wood", "Tex/stone", "Tex/wood" }.Select(p => SceneObjectExtensions.PreFetchTexture(null, p));
 
@@ -58,56 +60,56 @@ public sealed class SceneObjectExtensionsTests : IDisposable
     [InlineData(1)]
     public void A_prefetched_texture_index_outside_the_list_logs_and_changes_nothing(int index)
     {
-        _host.Resources.Register("Tex/wood", new FakeTexture("wood"));
+        _host.Resources.Register("Tex/wood", new Texture("wood", 1, 1));
         SceneObjectExtensions.PreFetchTexture(null, "Tex/wood");
         var (target, renderer) = RenderedObject();
 
         target.setPrefetchedTexture(index);
 
-        Assert.Null(renderer.MainTexture);
+        Assert.Null(renderer.Material!.MainTexture);
         Assert.Equal(["invealid index"], _host.Captured.Messages);
     }
 
     [Fact]
     public void A_prefetched_texture_goes_to_the_renderers_own_material()
     {
-        var wood = new FakeTexture("wood");
+        var wood = new Texture("wood", 1, 1);
         _host.Resources.Register("Tex/wood", wood);
         var index = SceneObjectExtensions.PreFetchTexture(null, "Tex/wood");
         var (target, renderer) = RenderedObject();
 
         target.setPrefetchedTexture(index);
 
-        Assert.Same(wood, renderer.MainTexture);
+        Assert.Same(wood, renderer.Material!.MainTexture);
     }
 
     [Fact]
     public void A_texture_by_name_takes_the_later_of_two_prefetched_textures_of_that_name()
     {
-        var early = new FakeTexture("wood");
-        var late = new FakeTexture("wood");
+        var early = new Texture("wood", 1, 1);
+        var late = new Texture("wood", 1, 1);
         _host.Resources.Register("A/wood", early);
         _host.Resources.Register("B/wood", late);
-        _host.Resources.Register("wood", new FakeTexture("loaded"));
+        _host.Resources.Register("wood", new Texture("loaded", 1, 1));
         SceneObjectExtensions.PreFetchTexture(null, "A/wood");
         SceneObjectExtensions.PreFetchTexture(null, "B/wood");
         var (target, renderer) = RenderedObject();
 
         target.setTexture("wood");
 
-        Assert.Same(late, renderer.MainTexture);
+        Assert.Same(late, renderer.Material!.MainTexture);
     }
 
     [Fact]
     public void A_texture_by_name_that_was_not_prefetched_is_loaded_by_its_path()
     {
-        var loaded = new FakeTexture("Tex/grass");
+        var loaded = new Texture("Tex/grass", 1, 1);
         _host.Resources.Register("Tex/grass", loaded);
         var (target, renderer) = RenderedObject();
 
         target.setTexture("Tex/grass");
 
-        Assert.Same(loaded, renderer.MainTexture);
+        Assert.Same(loaded, renderer.Material!.MainTexture);
     }
 
     [Fact]
@@ -117,9 +119,9 @@ public sealed class SceneObjectExtensionsTests : IDisposable
         var (rendered, _) = RenderedObject();
         _host.Resources.Register("Tex/notes", "just text");
 
-        bare.setTexture(new FakeTexture("wood"));
+        bare.setTexture(new Texture("wood", 1, 1));
         rendered.setTexture("Tex/missing");
-        bare.setMaterial(new FakeMaterial());
+        bare.setMaterial(new Material("glow", Shader.Unlit));
         rendered.setMaterial("Tex/notes");
 
         Assert.Equal(
@@ -131,13 +133,13 @@ public sealed class SceneObjectExtensionsTests : IDisposable
     [Fact]
     public void A_material_loaded_by_path_becomes_the_renderers_material()
     {
-        var material = new FakeMaterial();
+        var material = new Material("glow", Shader.Unlit);
         _host.Resources.Register("Materials/glow", material);
         var (target, renderer) = RenderedObject();
 
         target.setMaterial("Materials/glow");
 
-        Assert.Same(material, renderer.Material);
+        Assert.Same(material, renderer.SharedMaterial);
     }
 
     [Fact]
@@ -175,11 +177,11 @@ public sealed class SceneObjectExtensionsTests : IDisposable
         var root = _host.Scene.CreateObject("root");
         var inactive = _host.Scene.CreateObject("inactive child", root, active: false);
         var active = _host.Scene.CreateObject("active child", root);
-        inactive.AddComponent<FakeRenderer>();
-        active.AddComponent<FakeRenderer>();
+        inactive.AddComponent<MeshRenderer>();
+        active.AddComponent<MeshRenderer>();
         var probe = root.AddComponent<ActsInFrame>();
 
-        var found = probe.FirstFoundInChildren<FakeRenderer>(includeInactive);
+        var found = probe.FirstFoundInChildren<MeshRenderer>(includeInactive);
 
         Assert.Equal(expected, found?.Object.Name);
     }
@@ -203,28 +205,39 @@ public sealed class SceneObjectExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Setting_the_shader_a_material_already_has_leaves_it_untouched_and_still_returns_it()
+    public void Setting_a_shader_changes_it_only_when_it_differs_and_returns_the_same_material_for_chaining()
     {
-        var shader = new FakeShader("Unlit");
-        var material = new FakeMaterial { Shader = shader };
-        var assignmentsBefore = material.ShaderAssignments;
+        var material = new Material("glow", Shader.Unlit);
 
-        var returned = material.setShader(shader);
-        Assert.Equal(assignmentsBefore, material.ShaderAssignments);
-        material.setShader(new FakeShader("Lit")).setShader(shader);
+        var same = material.setShader(Shader.Unlit);
+        var chained = material.setShader(Shader.Lit).setShader(Shader.AdditiveGlow);
 
-        Assert.Same(material, returned);
-        Assert.Equal(assignmentsBefore + 2, material.ShaderAssignments);
-        Assert.Same(shader, material.Shader);
+        Assert.Same(material, same);
+        Assert.Same(material, chained);
+        Assert.Same(Shader.AdditiveGlow, material.Shader);
+    }
+
+    [Fact]
+    public void A_texture_set_on_one_object_does_not_reach_another_that_shares_its_material()
+    {
+        var wood = new Texture("wood", 1, 1);
+        var (first, firstRenderer) = RenderedObject();
+        var (_, secondRenderer) = RenderedObject();
+
+        first.setTexture(wood);
+
+        Assert.Same(wood, firstRenderer.Material!.MainTexture);
+        Assert.Null(secondRenderer.SharedMaterial!.MainTexture);
+        Assert.Null(_sharedMaterial.MainTexture);
     }
 
     [Fact]
     public void The_class_name_leaves_out_the_namespace() =>
         Assert.Equal("StringBuilder", new StringBuilder().getClassName());
 
-    private (SceneObject Target, FakeRenderer Renderer) RenderedObject()
+    private (SceneObject Target, MeshRenderer Renderer) RenderedObject()
     {
         var target = _host.Scene.CreateObject("rendered");
-        return (target, target.AddComponent<FakeRenderer>());
+        return (target, target.AddComponent<MeshRenderer>(r => r.SharedMaterial = _sharedMaterial));
     }
 }
