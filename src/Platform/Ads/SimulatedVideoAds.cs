@@ -5,7 +5,7 @@ namespace Platform.Ads;
 
 /// <summary>
 /// A stand-in service for the desktop: supported, initialised and ready; each
-/// advertisement is a full-screen card of a few seconds with a skip control,
+/// advertisement is a full-screen card of a few seconds with a skip button,
 /// reported as finished or skipped. One card at a time: a request while a
 /// card shows fails.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class SimulatedVideoAds : IVideoAds
 
     private readonly Host _host;
     private ShowOptions? _request;
-    private SceneObject? _clock;
+    private SceneObject? _view;
 
     public SimulatedVideoAds(Host host) => _host = host;
 
@@ -38,8 +38,7 @@ public sealed class SimulatedVideoAds : IVideoAds
         }
         Card = new AdCard(CardSeconds);
         _request = options;
-        _clock = _host.Scene.CreateObject("Advertisement card");
-        _clock.AddComponent<AdCardClock>(clock => clock.Owner = this);
+        _view = AdCardView.Build(_host.Scene, this);
     }
 
     /// <summary>The skip control: ends the card as skipped.</summary>
@@ -64,8 +63,8 @@ public sealed class SimulatedVideoAds : IVideoAds
         var callback = _request?.ResultCallback;
         Card = null;
         _request = null;
-        Component.Destroy(_clock);
-        _clock = null;
+        Component.Destroy(_view);
+        _view = null;
         callback?.Invoke(outcome);
     }
 }

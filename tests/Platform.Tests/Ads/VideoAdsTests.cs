@@ -1,6 +1,8 @@
 using Platform.Ads;
 using Platform.Hosting;
+using System.Numerics;
 using Platform.Input;
+using Platform.UI;
 
 namespace Platform.Tests.Ads;
 
@@ -124,5 +126,42 @@ public sealed class VideoAdsTests : IDisposable
 
         Assert.Equal([ShowResult.Failed], second);
         Assert.Equal([ShowResult.Finished], _results);
+    }
+
+    [Fact]
+    public void The_card_is_drawn_above_every_canvas_with_the_seconds_left()
+    {
+        var ads = new SimulatedVideoAds(_host);
+        ads.Show(Options);
+        _host.Step();
+
+        var card = _host.Scene.FindObject("Advertisement card");
+        Assert.NotNull(card);
+        Assert.True(card.GetComponent<Canvas>()!.SortOrder > 1000, "the card's canvas should lie above the game's");
+        var secondsLeft = card.GetComponentsInChildren<Text>().Single(t => t.Object.Name == "Seconds left");
+        Assert.Equal("ends in 3 s", secondsLeft.Content);
+        _host.RunFor(1.5f);
+        Assert.Equal("ends in 2 s", secondsLeft.Content);
+    }
+
+    [Fact]
+    public void A_click_on_the_skip_button_ends_the_card_as_skipped()
+    {
+        var ads = new SimulatedVideoAds(_host);
+        _host.Pointers.WindowSize = new Vector2(1920f, 1080f);
+        ads.Show(Options);
+        _host.Step();
+        var skip = _host.Scene.FindAll<Button>().Single(b => b.Object.Name == "Skip");
+        var canvas = skip.Object.GetComponentInParent<Canvas>()!;
+        var centre = canvas.Fit(1920f, 1080f).CanvasToWindow(skip.Object.GetComponent<RectTransform>()!.CanvasRect.Center);
+
+        _host.Script.PointerDown(0, centre);
+        _host.Step();
+        _host.Script.PointerUp(0, centre);
+        _host.Step();
+
+        Assert.Equal([ShowResult.Skipped], _results);
+        _host.Step();
+        Assert.Null(_host.Scene.FindObject("Advertisement card"));
     }
 }
