@@ -47,10 +47,22 @@ public static class Launcher
 
     private static int RunWindow(AppOptions options, FileLogSink? file)
     {
-        Console.Error.WriteLine("pinclash: the window is not built yet; run with --headless.");
-        _ = options;
-        _ = file;
-        return 1;
+        using var host = WindowHost.TryOpen(out var failure, new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
+        if (host is null)
+        {
+            Console.Error.WriteLine($"pinclash: {failure}");
+            return 1;
+        }
+        host.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        if (file is not null)
+        {
+            host.Log.AddSink(file);
+        }
+        var session = new GameSession(host, options);
+        session.Start();
+        var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;
+        host.Run(() => session.Finished || (photo?.TakeWhenDue() ?? false));
+        return photo is { Failed: true } ? 1 : 0;
     }
 
     private static FileLogSink? OpenLog(string path)

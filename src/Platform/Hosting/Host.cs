@@ -41,7 +41,7 @@ public class Host : IDisposable
         Storage = new PersistentData(options.DataDirectory);
         Tweens = new TweenService(Time);
         Scene = new Scene.Scene(this);
-        Pointers = new PointerRouter(Scene);
+        Pointers = new PointerRouter(Scene, Screen);
         CurrentHost.Value = this;
     }
 

@@ -8,7 +8,7 @@ namespace Platform.UI;
 /// </summary>
 public abstract class CustomGraphic : Graphic
 {
-    protected internal abstract override void FillGeometry(UIGeometry geometry);
+    protected abstract override void FillGeometry(UIGeometry geometry);
 
     public abstract override bool HitTest(Vector2 localPoint);
 }

@@ -57,8 +57,11 @@ public abstract class Graphic : Component
         return RectTransform.Rect.Contains(local) && HitTest(local);
     }
 
+    /// <summary>The texture the geometry's coordinates refer to; none draws plain colour.</summary>
+    public virtual Texture? MainTexture => null;
+
     /// <summary>Fills the triangles this graphic draws; by default its rectangle in its colour.</summary>
-    protected internal virtual void FillGeometry(UIGeometry geometry)
+    protected virtual void FillGeometry(UIGeometry geometry)
     {
         geometry.Clear();
         geometry.AddQuad(RectTransform.Rect, DrawColor);
@@ -69,5 +72,5 @@ public abstract class Graphic : Component
 
     protected internal override void Awake() => _ = RectTransform;
 
-    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    protected static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

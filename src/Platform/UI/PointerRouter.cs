@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.Scene;
 
 namespace Platform.UI;
@@ -15,13 +16,15 @@ namespace Platform.UI;
 public sealed class PointerRouter
 {
     private readonly Scene.Scene _scene;
+    private readonly ScreenInfo _screen;
     private readonly Dictionary<int, Pressed> _presses = [];
     private readonly List<Graphic> _graphics = [];
 
-    internal PointerRouter(Scene.Scene scene) => _scene = scene;
-
-    /// <summary>The window's size in pixels, which pointer positions refer to; the window host keeps it current.</summary>
-    public Vector2 WindowSize { get; set; } = Canvas.DefaultReferenceResolution;
+    internal PointerRouter(Scene.Scene scene, ScreenInfo screen)
+    {
+        _scene = scene;
+        _screen = screen;
+    }
 
     /// <summary>The graphic a pointer went down on and has not released, if any.</summary>
     public Graphic? PressedGraphic(int pointerId) => _presses.TryGetValue(pointerId, out var press) ? press.Graphic : null;
@@ -37,7 +40,7 @@ public sealed class PointerRouter
             .ThenByDescending(c => c.index);
         foreach (var (canvas, _) in ordered)
         {
-            var point = canvas.Fit(WindowSize.X, WindowSize.Y).WindowToCanvas(windowPixel);
+            var point = canvas.Fit(_screen.Width, _screen.Height).WindowToCanvas(windowPixel);
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);
             for (var i = _graphics.Count - 1; i >= 0; i--)
@@ -135,7 +138,7 @@ public sealed class PointerRouter
     private PointerEventData Data(PointerEvent e, Graphic graphic)
     {
         var canvas = graphic.Canvas;
-        var position = canvas is null ? e.Position : canvas.Fit(WindowSize.X, WindowSize.Y).WindowToCanvas(e.Position);
+        var position = canvas is null ? e.Position : canvas.Fit(_screen.Width, _screen.Height).WindowToCanvas(e.Position);
         return new PointerEventData(e.PointerId, position, IsSynthetic: false);
     }
 

@@ -5,7 +5,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// The coloured triangles a graphic draws, in the graphic's local space (the
-/// pivot at the origin, canvas units, y up). Either winding is fine.
+/// pivot at the origin, canvas units, y up), with texture coordinates into the
+/// graphic's texture (0..1, v down from the top row). Either winding is fine.
 /// </summary>
 public sealed class UIGeometry
 {
@@ -24,9 +25,9 @@ public sealed class UIGeometry
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
-    public int AddVertex(Vector2 position, Color color)
+    public int AddVertex(Vector2 position, Color color, Vector2 uv = default)
     {
-        _vertices.Add(new UIVertex(position, color));
+        _vertices.Add(new UIVertex(position, color, uv));
         return _vertices.Count - 1;
     }
 
@@ -37,12 +38,15 @@ public sealed class UIGeometry
         _indices.Add(c);
     }
 
-    public void AddQuad(Rect rect, Color color)
+    public void AddQuad(Rect rect, Color color) => AddQuad(rect, color, new Rect(Vector2.Zero, Vector2.One));
+
+    /// <summary>A rectangle showing the texture area <paramref name="uv"/> (its Min the top-left corner, v down).</summary>
+    public void AddQuad(Rect rect, Color color, Rect uv)
     {
-        var a = AddVertex(rect.Min, color);
-        var b = AddVertex(new Vector2(rect.Min.X, rect.Max.Y), color);
-        var c = AddVertex(rect.Max, color);
-        var d = AddVertex(new Vector2(rect.Max.X, rect.Min.Y), color);
+        var a = AddVertex(rect.Min, color, new Vector2(uv.Min.X, uv.Max.Y));
+        var b = AddVertex(new Vector2(rect.Min.X, rect.Max.Y), color, uv.Min);
+        var c = AddVertex(rect.Max, color, new Vector2(uv.Max.X, uv.Min.Y));
+        var d = AddVertex(new Vector2(rect.Max.X, rect.Min.Y), color, uv.Max);
         AddTriangle(a, b, c);
         AddTriangle(a, c, d);
     }
@@ -66,4 +70,4 @@ public sealed class UIGeometry
     }
 }
 
-public readonly record struct UIVertex(Vector2 Position, Color Color);
+public readonly record struct UIVertex(Vector2 Position, Color Color, Vector2 Uv);

@@ -57,6 +57,29 @@ public sealed class GameSessionTests
     }
 
     [Fact]
+    public void Autoplay_presses_play_again_on_the_frame_after_a_match_has_ended()
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost();
+        using var events = new MatchEvents(host);
+        new GameSession(host, new AppOptions { Headless = true, Autoplay = true }).Start();
+        host.Step();
+        var controller = host.Scene.FindFirstActive<GameController>()!;
+        host.RunFor(3f);
+        controller.endGame();
+        Assert.False(GameController.gameRunning, "the match has ended");
+        host.Step();
+        Assert.True(GameController.gameRunning, "play was pressed again");
+        Assert.Equal(2, events.Count("prepareGameEvent"));
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_match_to_the_frame()
+    {
+        Assert.Equal(PlayOneMatch(seed: 21), PlayOneMatch(seed: 21));
+    }
+
+    [Fact]
     public void Without_autoplay_no_match_starts()
     {
         using var state = new GameStateScope();
@@ -66,6 +89,17 @@ public sealed class GameSessionTests
         host.RunUntil(() => session.Finished, 3f);
         Assert.True(session.Finished, "the time limit ends the run");
         Assert.False(GameController.gameRunning, "nobody pressed play");
+    }
+
+    private static string PlayOneMatch(int seed)
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost(new HostOptions { Seed = seed });
+        var session = new GameSession(host, new AppOptions { Headless = true, Autoplay = true, Matches = 1 });
+        session.Start();
+        host.RunUntil(() => session.Finished, 600f);
+        Assert.True(session.Finished, "the match ended within ten minutes");
+        return string.Join('\n', host.Captured.Entries.Select(e => e.ToString()));
     }
 
     private static List<List<string>> SplitMatches(List<string> lines)

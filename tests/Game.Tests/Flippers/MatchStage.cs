@@ -1,4 +1,5 @@
 using Game.Ai;
+using Game.Content;
 using Game.Flippers;
 using Game.Match;
 using Platform.Hosting;
@@ -16,15 +17,7 @@ internal sealed class MatchStage : IDisposable
     public MatchStage(int seed = 1)
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed });
-        var camera = Scene.CreateObject("camera");
-        var cameraOut = Scene.CreateObject("camera out");
-        var cameraRoot = Scene.CreateObject("camera root");
-        Scene.CreateObject("director").AddComponent<CameraFollowBall>(d =>
-        {
-            d.cameraObject = camera;
-            d.cameraOutPosition = cameraOut.Transform;
-            d.cameraRotateRoot = cameraRoot.Transform;
-        });
+        CameraRig.Build(Scene, CameraLayout.Default);
         Controller = Scene.CreateObject("controller").AddComponent<GameController>();
         Host.Step();
     }

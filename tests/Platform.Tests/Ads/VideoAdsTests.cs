@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Platform.Hosting;
-using System.Numerics;
 using Platform.Input;
 using Platform.UI;
 
@@ -148,7 +147,7 @@ public sealed class VideoAdsTests : IDisposable
     public void A_click_on_the_skip_button_ends_the_card_as_skipped()
     {
         var ads = new SimulatedVideoAds(_host);
-        _host.Pointers.WindowSize = new Vector2(1920f, 1080f);
+        (_host.Screen.Width, _host.Screen.Height) = (1920, 1080);
         ads.Show(Options);
         _host.Step();
         var skip = _host.Scene.FindAll<Button>().Single(b => b.Object.Name == "Skip");

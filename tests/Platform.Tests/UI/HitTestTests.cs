@@ -126,7 +126,7 @@ public class HitTestTests
             return Vector2.Distance(localPoint, rect.Center) <= rect.Width / 2;
         }
 
-        protected internal override void FillGeometry(UIGeometry geometry)
+        protected override void FillGeometry(UIGeometry geometry)
         {
             geometry.Clear();
             var rect = RectTransform.Rect;

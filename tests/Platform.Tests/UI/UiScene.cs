@@ -10,7 +10,8 @@ internal sealed class UiScene : IDisposable
 {
     public UiScene(float windowWidth = 1920f, float windowHeight = 1080f)
     {
-        Host.Pointers.WindowSize = new Vector2(windowWidth, windowHeight);
+        Host.Screen.Width = (int)windowWidth;
+        Host.Screen.Height = (int)windowHeight;
         Canvas = Host.Scene.CreateObject("Canvas").AddComponent<Canvas>();
     }
 
@@ -48,7 +49,7 @@ internal sealed class UiScene : IDisposable
 
     /// <summary>The window pixel over a canvas point, for the current window size.</summary>
     public Vector2 Pixel(float canvasX, float canvasY) =>
-        Canvas.Fit(Pointers.WindowSize.X, Pointers.WindowSize.Y).CanvasToWindow(new Vector2(canvasX, canvasY));
+        Canvas.Fit(Host.Screen.Width, Host.Screen.Height).CanvasToWindow(new Vector2(canvasX, canvasY));
 
     public void Down(int pointer, float canvasX, float canvasY) => Host.Script.PointerDown(pointer, Pixel(canvasX, canvasY));
 

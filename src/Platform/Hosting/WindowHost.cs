@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Platform.Input;
+using Platform.Rendering.Raylib;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The host in a window: real frame times, input from the window, drawing at
+/// the end of every frame. Open one with <see cref="TryOpen"/>; only one can
+/// exist at a time, on the thread that opened it.
+/// </summary>
+public sealed class WindowHost : Host
+{
+    public const string Title = "Pinclash";
+    public const int DefaultFrameRate = 60;
+
+    // A frame longer than this (a dragged window, a breakpoint) counts as this long.
+    private const float LongestFrame = 1f / 3f;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RaylibRenderer _renderer;
+    private double _lastFrame = double.NaN;
+    private int _appliedFrameRate;
+    private bool _focused = true;
+    private bool _minimised;
+    private bool _quitAnnounced;
+    private bool _closed;
+
+    private WindowHost(HostOptions? options)
+        : base(options)
+    {
+        Input.Source = new RaylibInput();
+        _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
+        Renderer = _renderer;
+        ScreenCapture = new RaylibScreenCapture(this, _renderer);
+        UpdateScreen();
+    }
+
+    /// <summary>The renderer, for adding screen painters such as the UI canvas.</summary>
+    public RaylibRenderer Drawing => _renderer;
+
+    /// <summary>True once the window's close button was pressed or the game asked to quit.</summary>
+    public bool ShouldClose => _closed || QuitRequested || Rl.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window, or returns null with one sentence saying why it
+    /// cannot open (no display, no OpenGL 3.3).
+    /// </summary>
+    public static WindowHost? TryOpen(out string? failure, HostOptions? options = null, int width = 1280, int height = 720)
+    {
+        failure = WindowDisplay.WhyUnavailable();
+        if (failure is not null)
+        {
+            return null;
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, Title);
+        if (!Rl.IsWindowReady())
+        {
+            failure = "The graphics (OpenGL 3.3) could not be started, so the window cannot open; use --headless to run without one.";
+            return null;
+        }
+        // Escape is the game's back key, never "close the window".
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        return new WindowHost(options);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="finished"/> holds; then announces the quit.</summary>
+    public void Run(Func<bool>? finished = null)
+    {
+        while (!ShouldClose && !(finished?.Invoke() ?? false))
+        {
+            Frame();
+        }
+        AnnounceQuit();
+    }
+
+    /// <summary>One frame with the real time since the last one.</summary>
+    public void Frame()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = double.IsNaN(_lastFrame) ? 1.0 / DefaultFrameRate : now - _lastFrame;
+        _lastFrame = now;
+        ApplyFrameRate();
+        UpdateScreen();
+        NotifyWindowState();
+        RunFrame((float)Math.Min(delta, LongestFrame));
+        if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt))))
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Tells the components the application is quitting; once.</summary>
+    public void AnnounceQuit()
+    {
+        if (_quitAnnounced)
+        {
+            return;
+        }
+        _quitAnnounced = true;
+        NotifyApplicationQuit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (!_closed)
+        {
+            _closed = true;
+            base.Dispose(disposing);
+            _renderer.Dispose();
+            Rl.CloseWindow();
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+        if (wanted != _appliedFrameRate)
+        {
+            _appliedFrameRate = wanted;
+            Rl.SetTargetFPS(wanted);
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        Screen.Width = Math.Max(1, Rl.GetScreenWidth());
+        Screen.Height = Math.Max(1, Rl.GetScreenHeight());
+        Screen.FullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    private void NotifyWindowState()
+    {
+        var minimised = Rl.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            NotifyApplicationPause(minimised);
+        }
+        var focused = Rl.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            NotifyApplicationFocus(focused);
+        }
+    }
+}

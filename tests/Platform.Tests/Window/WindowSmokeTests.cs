@@ -1,0 +1,112 @@
+using Platform.Hosting;
+using Platform.Rendering;
+
+namespace Platform.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("pinclash-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [WindowFact]
+    public void The_window_draws_the_scene_and_a_screenshot_shows_each_thing_in_its_place()
+    {
+        using var host = Open();
+        SmokeScene.Build(host);
+        for (var i = 0; i < 5; i++)
+        {
+            host.Frame();
+        }
+
+        var path = Path.Combine(_directory, "shot.png");
+        var size = host.ScreenCapture!.Capture(path);
+
+        Assert.Equal((host.Screen.Width, host.Screen.Height), size);
+        var png = PngReader.Load(path);
+        Assert.Equal(host.Screen.Width, png.Width);
+        AssertColour(SmokeScene.Background, png.At(0.02f, 0.02f), "the background in the top left corner");
+        AssertColour(Color.Red, png.At(0.5f - 0.16f, 0.5f), "the unlit red box left of the centre");
+        AssertHue(png.At(0.5f + 0.16f, 0.5f), g: true, what: "the lit green box right of the centre");
+        AssertHue(png.At(0.5f, 0.5f - 0.30f), r: true, g: true, what: "the yellow sprite above the centre");
+        AssertColour(Color.White, png.At(0.5f, 0.5f + 0.30f), "the white particles below the centre");
+    }
+
+    [WindowFact]
+    public void High_quality_shadows_the_wall_behind_a_box_and_low_quality_does_not()
+    {
+        using var host = Open();
+        SmokeScene.Build(host);
+        var path = Path.Combine(_directory, "quality.png");
+
+        host.Quality.SetLevel(2);
+        host.Frame();
+        host.ScreenCapture!.Capture(path);
+        var high = PngReader.Load(path);
+        host.Quality.SetLevel(1);
+        host.Frame();
+        host.ScreenCapture!.Capture(path);
+        var low = PngReader.Load(path);
+
+        var (su, sv) = SmokeScene.InShadow;
+        var (lu, lv) = SmokeScene.InLight;
+        Assert.True(high.At(su, sv).G < high.At(lu, lv).G * 0.7f, $"at quality 2 the wall in the box's shadow ({high.At(su, sv)}) should be darker than in the light ({high.At(lu, lv)})");
+        AssertColour(low.At(lu, lv), low.At(su, sv), "at quality 1, without shadows, the wall behind the box");
+    }
+
+    [WindowFact]
+    public void A_screenshot_with_a_multiplier_is_that_many_times_the_window_size()
+    {
+        using var host = Open();
+        SmokeScene.Build(host);
+        host.Frame();
+
+        var path = Path.Combine(_directory, "big.png");
+        var size = host.ScreenCapture!.Capture(path, 2);
+
+        Assert.Equal((host.Screen.Width * 2, host.Screen.Height * 2), size);
+        var png = PngReader.Load(path);
+        Assert.Equal(host.Screen.Width * 2, png.Width);
+        AssertColour(Color.Red, png.At(0.5f - 0.16f, 0.5f), "the red box at the same place in the large picture");
+    }
+
+    [WindowFact]
+    public void Escape_does_not_close_the_window_and_quitting_reaches_the_components()
+    {
+        using var host = Open();
+        var probe = host.Scene.CreateObject("probe").AddComponent<QuitProbe>();
+        host.Frame();
+        Assert.False(host.ShouldClose, "a fresh window should not want to close");
+
+        host.Quit();
+        host.Run();
+
+        Assert.True(probe.QuitSeen, "components should hear that the application quits when the run ends");
+    }
+
+    private static WindowHost Open()
+    {
+        var host = WindowHost.TryOpen(out var failure, width: 640, height: 360);
+        Assert.True(host is not null, $"the window should open under a display, but: {failure}");
+        return host!;
+    }
+
+    private static void AssertColour(Color expected, Color actual, string what) =>
+        Assert.True(
+            MathF.Abs(expected.R - actual.R) < 0.08f && MathF.Abs(expected.G - actual.G) < 0.08f && MathF.Abs(expected.B - actual.B) < 0.08f,
+            $"{what} should be {expected}, was {actual}");
+
+    private static void AssertHue(Color actual, bool r = false, bool g = false, bool b = false, string what = "")
+    {
+        var ok = (actual.R > 0.3f) == r && (actual.G > 0.3f) == g && (actual.B > 0.3f) == b;
+        Assert.True(ok, $"{what} should show red {r}, green {g}, blue {b}; was {actual}");
+    }
+
+    private sealed class QuitProbe : global::Platform.Scene.Component
+    {
+        public bool QuitSeen { get; private set; }
+
+        protected internal override void OnApplicationQuit() => QuitSeen = true;
+    }
+}
