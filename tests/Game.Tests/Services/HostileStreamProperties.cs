@@ -9,7 +9,8 @@ namespace Game.Tests.Services;
 /// <summary>
 /// The reader fed random and damaged streams: nothing but a refusal escapes,
 /// nothing but one of the eight record classes comes out, and no input makes
-/// it allocate without bound.
+/// it allocate without bound. Random records, written, are read back by both
+/// our reader and the official decoder.
 /// </summary>
 public sealed class HostileStreamProperties
 {
@@ -99,6 +100,15 @@ public sealed class HostileStreamProperties
     public Property Undamaged_streams_are_read_back_to_the_same_bytes() =>
         Prop.ForAll(ValidStreams.ToArbitrary(), bytes => NrbfWriter.Write(NrbfReader.Read(bytes)!).AsSpan().SequenceEqual(bytes));
 
+    [Property(MaxTest = 2_000)]
+    public Property The_official_decoder_reads_every_written_record_with_its_values() =>
+        Prop.ForAll(Records.ToArbitrary(), record =>
+        {
+            var official = OfficialReader.Decode(NrbfWriter.Write(record));
+            return official.TypeName.FullName == record.GetType().Name
+                && RecordClasses.Of(record).Members.All(member => OfficialValueMatches(official, member, member.Get(record)));
+        });
+
     [Property(MaxTest = 300)]
     public Property A_damaged_file_never_escapes_load_and_is_never_changed() =>
         Prop.ForAll(MutatedStreams.ToArbitrary(), bytes =>
@@ -113,6 +123,22 @@ public sealed class HostileStreamProperties
             var untouched = File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes);
             return untouched && (loaded is null ? warnings == 1 : warnings == 0 && RecordTypes.Contains(loaded.GetType()));
         });
+
+    private static bool OfficialValueMatches(System.Formats.Nrbf.ClassRecord official, RecordMember member, object? value) =>
+        member.Kind switch
+        {
+            MemberKind.Boolean => official.GetBoolean(member.Name) == (bool)value!,
+            MemberKind.Int32 => official.GetInt32(member.Name) == (int)value!,
+            MemberKind.Int64 => official.GetInt64(member.Name) == (long)value!,
+            MemberKind.DateTime => official.GetDateTime(member.Name) == (DateTime)value!,
+            MemberKind.String => official.GetString(member.Name) == (string?)value,
+            MemberKind.Int32List => official.GetClassRecord(member.Name) is { } list
+                ? value is List<int> ints && OfficialReader.Ints(list).SequenceEqual(ints)
+                : value is null,
+            _ => official.GetClassRecord(member.Name) is { } texts
+                ? value is List<string> strings && OfficialReader.Texts(texts).SequenceEqual(strings)
+                : value is null,
+        };
 
     private static bool ReadsSafely(byte[] bytes)
     {
