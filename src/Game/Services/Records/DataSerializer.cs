@@ -71,7 +71,7 @@ public static class DataSerializer
         {
             if (text is null || text.Length > MaxTextLength)
             {
-                throw new NrbfFormatException("the text is empty or longer than a record may take");
+                throw new NrbfFormatException("the text is missing or longer than a record may take");
             }
             var buffer = new byte[text.Length / 4 * 3 + 3];
             if (!Convert.TryFromBase64String(text, buffer, out var written))
@@ -91,7 +91,7 @@ public static class DataSerializer
     {
         null => null,
         T wanted => wanted,
-        _ => throw new NrbfFormatException($"{what} holds a {record.GetType().Name}, not a {typeof(T).Name}"),
+        _ => throw new NrbfFormatException($"{what} holds the record class {record.GetType().Name}, not {typeof(T).Name}"),
     };
 
     // Names and messages may come from a hostile file: the warning stays one
