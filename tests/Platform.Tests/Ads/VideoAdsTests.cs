@@ -163,4 +163,34 @@ public sealed class VideoAdsTests : IDisposable
         _host.Step();
         Assert.Null(_host.Scene.FindObject("Advertisement card"));
     }
+
+    [Fact]
+    public void While_the_card_shows_a_touch_does_not_reach_the_game_beneath()
+    {
+        (_host.Screen.Width, _host.Screen.Height) = (1920, 1080);
+        var clicks = 0;
+        var game = _host.Scene.CreateObject("Game canvas");
+        game.AddComponent<Canvas>();
+        var buttonObject = _host.Scene.CreateObject("Play", game);
+        buttonObject.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = System.Numerics.Vector2.Zero;
+            r.AnchorMax = System.Numerics.Vector2.One;
+            r.SizeDelta = System.Numerics.Vector2.Zero;
+        });
+        var image = buttonObject.AddComponent<Image>();
+        buttonObject.AddComponent<Button>(b => b.TargetGraphic = image).OnClick.AddListener(() => clicks++);
+        var ads = new SimulatedVideoAds(_host);
+        ads.Show(Options);
+        _host.Step();
+        var centre = new System.Numerics.Vector2(960f, 540f);
+
+        _host.Script.PointerDown(0, centre);
+        _host.Step();
+        _host.Script.PointerUp(0, centre);
+        _host.Step();
+
+        Assert.Equal(0, clicks);
+        Assert.True(ads.Card!.IsShowing);
+    }
 }
