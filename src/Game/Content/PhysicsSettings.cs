@@ -7,13 +7,15 @@ namespace Game.Content;
 public static class PhysicsSettings
 {
     /// <summary>
-    /// Seconds per physics step. At 1/120 s the ball moves at most MaxBallSpeed / 120
-    /// = 0.83 units per step, less than half a wall's thickness plus the ball's radius (1.5):
-    /// it cannot cross a wall, and the match controller restores this step after a pause.
+    /// Seconds per physics step; the match controller records it and restores it
+    /// after a pause. At 1/240 s the fastest ball moves MaxBallSpeed / 240 = 0.42
+    /// units per step: well under half a wall's thickness plus the ball's radius
+    /// (1.5), and under half a flipper's thickness plus the radius (0.9), the
+    /// thinnest thing on the table.
     /// </summary>
-    public const float FixedTimestep = 1f / 120f;
+    public const float FixedTimestep = 1f / 240f;
 
-    /// <summary>The fastest a ball may go, above what a flipper gives it (about 80 units per second).</summary>
+    /// <summary>The fastest a ball may go: above what a flipper gives it (about 80 units per second).</summary>
     public const float MaxBallSpeed = 100f;
 
     public static void Apply(Host host)

@@ -89,13 +89,19 @@ public sealed class CameraFollowBall : Component
 
     public void FadeView()
     {
+        // A clearing fade still running would switch the overlay off when it
+        // completes, leaving the zoomed-out view bare: the newer fade wins.
+        Host.Tweens.Cancel(fadeSprite.Object);
         fadeSprite.Object.SetActive(true);
         Host.Tweens.Color(fadeSprite.Object, fadeColor.WithAlpha(0f), fadeColor, 1f, UpdateFadeSprite);
     }
 
-    public void ClearView() =>
+    public void ClearView()
+    {
+        Host.Tweens.Cancel(fadeSprite.Object);
         Host.Tweens.Color(fadeSprite.Object, fadeColor, fadeColor.WithAlpha(0f), 1f, UpdateFadeSprite)
             .OnComplete(OnComplete_ClearView);
+    }
 
     private void UpdateFadeSprite(Color colour) => fadeSprite.Color = colour;
 

@@ -7,7 +7,7 @@ namespace Platform.Time;
 public sealed class GameTime
 {
     /// <summary>The physics step a new host starts with, in seconds.</summary>
-    public const float DefaultFixedDeltaTime = 1f / 120f;
+    public const float DefaultFixedDeltaTime = 1f / 240f;
 
     // A frame that took longer than this (a stall, a breakpoint) runs at most
     // this much physics, so the game slows down instead of spiralling.

@@ -115,6 +115,23 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_zoom_out_while_the_overlay_still_clears_ends_with_the_overlay_on_in_its_colour()
+    {
+        using var m = new MatchHarness();
+        m.Director.CameraZoomIn();
+        m.Host.RunFor(0.6f);
+        m.Director.CameraZoomOut();
+        m.Host.RunFor(0.6f);
+        Assert.True(m.Director.fadeSprite.Object.ActiveSelf, "the older clearing fade does not switch the overlay off");
+        m.Host.RunFor(0.5f);
+        Assert.Equal(Layout.FadeColor, m.Director.fadeSprite.Color);
+
+        m.Director.CameraZoomIn();
+        m.Host.RunFor(1.1f);
+        Assert.False(m.Director.fadeSprite.Object.ActiveSelf, "a full zoom-in still clears the overlay");
+    }
+
+    [Fact]
     public void endGame_zooms_out_and_fades_the_overlay_back_in()
     {
         using var m = new MatchHarness();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Hosting;
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tests.Fixtures;
 
 namespace Platform.Tests.Scene;
@@ -228,6 +229,50 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Moving_an_object_under_an_inactive_parent_disables_it_and_moving_it_out_enables_it()
+    {
+        var hidden = _host.Scene.CreateObject("hidden", active: false);
+        var mover = _host.Scene.CreateObject("mover");
+        var recorder = Add(mover, "m");
+
+        mover.Transform.SetParent(hidden.Transform);
+
+        Assert.False(recorder.IsActiveAndEnabled, "under an inactive parent the component should be off");
+        Assert.True(mover.ActiveSelf, "the object's own flag should not change");
+
+        mover.Transform.SetParent(null);
+
+        Assert.Equal(["m.Awake", "m.OnEnable", "m.OnDisable", "m.OnEnable"], _journal.Lines);
+    }
+
+    [Fact]
+    public void FixedUpdate_never_runs_before_Start()
+    {
+        var order = new List<string>();
+        _host.Scene.CreateObject("o").AddComponent<FixedRecorder>(f => f.Order = order);
+
+        _host.Step(2);
+
+        Assert.Equal("Start", order[0]);
+        Assert.Contains("FixedUpdate", order);
+    }
+
+    [Fact]
+    public void Hooks_overridden_in_a_base_class_run_for_the_derived_component()
+    {
+        var derived = _host.Scene.CreateObject("o").AddComponent<DerivedCounter>();
+
+        _host.Step();
+        var fixedStepsBefore = derived.FixedSteps;
+        _host.Step(2);
+
+        Assert.True(derived.Started, "Start of the base class should run");
+        Assert.Equal(3, derived.Updates);
+        var stepsPerFrame = (int)MathF.Round(HeadlessHost.FrameTime / GameTime.DefaultFixedDeltaTime);
+        Assert.Equal(2 * stepsPerFrame, derived.FixedSteps - fixedStepsBefore);
+    }
+
+    [Fact]
     public void Deactivating_the_object_stops_its_routines_but_disabling_the_component_does_not()
     {
         var disabledTicks = 0;
@@ -255,5 +300,33 @@ public sealed class LifecycleTests : IDisposable
             tick();
             yield return null;
         }
+    }
+
+    private sealed class FixedRecorder : Component
+    {
+        public List<string> Order { get; set; } = [];
+
+        protected internal override void Start() => Order.Add("Start");
+
+        protected internal override void FixedUpdate() => Order.Add("FixedUpdate");
+    }
+
+    private abstract class CountingBase : Component
+    {
+        public int Updates { get; private set; }
+
+        public int FixedSteps { get; private set; }
+
+        public bool Started { get; private set; }
+
+        protected internal override void Start() => Started = true;
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void FixedUpdate() => FixedSteps++;
+    }
+
+    private sealed class DerivedCounter : CountingBase
+    {
     }
 }

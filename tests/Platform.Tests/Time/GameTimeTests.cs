@@ -6,6 +6,9 @@ namespace Platform.Tests.Time;
 
 public sealed class GameTimeTests : IDisposable
 {
+    // Whole fixed steps in one headless frame at the default step.
+    private static readonly int StepsPerFrame = (int)MathF.Round(HeadlessHost.FrameTime / GameTime.DefaultFixedDeltaTime);
+
     private readonly HeadlessHost _host = new();
     private readonly StepCounter _counter;
 
@@ -34,7 +37,7 @@ public sealed class GameTimeTests : IDisposable
     {
         _host.Step();
 
-        Assert.Equal([GameTime.DefaultFixedDeltaTime, GameTime.DefaultFixedDeltaTime], _counter.Deltas);
+        Assert.Equal(Enumerable.Repeat(GameTime.DefaultFixedDeltaTime, StepsPerFrame), _counter.Deltas);
         Assert.Equal(HeadlessHost.FrameTime, _host.Time.DeltaTime);
     }
 
@@ -49,7 +52,7 @@ public sealed class GameTimeTests : IDisposable
         _host.Time.FixedDeltaTime = GameTime.DefaultFixedDeltaTime;
         _host.Step();
 
-        Assert.Equal(2, _counter.Steps);
+        Assert.Equal(StepsPerFrame, _counter.Steps);
     }
 
     [Fact]

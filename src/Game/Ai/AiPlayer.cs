@@ -1,0 +1,82 @@
+using System.Collections;
+using Game.Flippers;
+using Game.Match;
+using Game.Util;
+using Platform.Scene;
+
+namespace Game.Ai;
+
+/// <summary>
+/// Plays one side without planning: a body entering the volume in front of a
+/// flipper makes it press that flipper's button after a reaction time and
+/// let go after a hold time. Its presses reach the side's on-screen buttons
+/// like a finger's.
+/// </summary>
+public sealed partial class AiPlayer : Component
+{
+    public bool aiPlayerEnabled;
+    private SharedInput sharedInput = null!;
+    internal FlipperInput left = null!;
+    internal FlipperInput right = null!;
+    internal AiInputTrigger leftTrigger = null!;
+    internal AiInputTrigger rightTrigger = null!;
+    public float minReactionTime = 0.01f;
+    public float maxreactionTime = 0.4f;
+    public float buttonMinPress = 0.1f;
+    public float buttonMaxPress = 0.3f;
+    private PlayerButton leftButton;
+    private PlayerButton rightButton;
+    public PlayerButton sendButton;
+    internal Player m_player;
+
+    protected override void Awake()
+    {
+        GameController.gameStartedEvent += onGameStart;
+        leftTrigger.triggered += onLeftTriggerEnter;
+        rightTrigger.triggered += onRightTriggerEnter;
+        leftButton = left.targetController;
+        sendButton = leftButton;
+        rightButton = right.targetController;
+        sharedInput = GetComponentInParent<SharedInput>()!;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameController.gameStartedEvent -= onGameStart;
+        leftTrigger.triggered -= onLeftTriggerEnter;
+        rightTrigger.triggered -= onRightTriggerEnter;
+    }
+
+    public void onGameStart()
+    {
+        aiPlayerEnabled = isAI(m_player);
+        left.setAiController(aiPlayerEnabled);
+        right.setAiController(aiPlayerEnabled);
+        SceneObjectExtensions.setActiveIfNotAlready(Object, aiPlayerEnabled);
+    }
+
+    public void onLeftTriggerEnter() => startPress(leftButton);
+
+    public void onRightTriggerEnter() => startPress(rightButton);
+
+    public IEnumerator pressRoutine(PlayerButton button)
+    {
+        if (sharedInput.useSharedInput)
+        {
+            button = sendButton;
+        }
+        yield return new WaitForSeconds(Host.Random.Range(minReactionTime, maxreactionTime));
+        firePress(button);
+        yield return new WaitForSeconds(Host.Random.Range(buttonMinPress, buttonMaxPress));
+        fireRelease(button);
+    }
+
+    private void startPress(PlayerButton button)
+    {
+        // An inactive side plays nothing; no routine could run on it anyway.
+        if (Object.ActiveInHierarchy)
+        {
+            StartRoutine(pressRoutine(button));
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Game.Ai;
+using Game.Flippers;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Scene;
+using Platform.UI;
+
+namespace Game.Content;
+
+/// <summary>
+/// Builds both sides' flippers with their inputs, combiners and computer
+/// players, the button panels at each player's end of the screen, the input
+/// settings over them and the flipper keys.
+/// </summary>
+public static class FlipperRig
+{
+    // Keyboard fingers get pointer ids of their own, far from mouse buttons and touches.
+    private const int FirstKeyPointer = -100;
+
+    public static FlipperRigParts Build(Scene scene, FlipperLayout layout)
+    {
+        var looks = FlipperLooks.Make(layout);
+        var root = scene.CreateObject("Flippers", active: false);
+        var canvasObject = scene.CreateObject("Flipper Buttons", active: false);
+        canvasObject.AddComponent<Canvas>();
+        var panels = scene.CreateObject("Flipper Panels", canvasObject);
+        panels.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = Vector2.Zero;
+        });
+
+        var p1 = buildSide(scene, root, panels, layout, looks, Player.p1);
+        var p2 = buildSide(scene, root, panels, layout, looks, Player.p2);
+        var settings = panels.AddComponent<InputSettings>(s =>
+        {
+            s.p1 = p1.Shared;
+            s.p2 = p2.Shared;
+            s.p1Single = p1.SingleButtonPanel;
+            s.p1Double = p1.TwoButtonPanel;
+            s.p2Single = p2.SingleButtonPanel;
+            s.p2Double = p2.TwoButtonPanel;
+        });
+        var keys = scene.CreateObject("Flipper Keys", canvasObject).AddComponent<FlipperKeys>(k => k.keys =
+        [
+            new FlipperKey(Key.W, FirstKeyPointer, [p1.LeftButton, p1.SingleButton]),
+            new FlipperKey(Key.S, FirstKeyPointer - 1, [p1.RightButton, p1.SingleButton]),
+            new FlipperKey(Key.Up, FirstKeyPointer - 2, [p2.RightButton, p2.SingleButton]),
+            new FlipperKey(Key.Down, FirstKeyPointer - 3, [p2.LeftButton, p2.SingleButton]),
+        ]);
+
+        root.SetActive(true);
+        canvasObject.SetActive(true);
+        return new FlipperRigParts(p1, p2, settings, keys);
+    }
+
+    private static FlipperSideParts buildSide(Scene scene, SceneObject root, SceneObject panels, FlipperLayout layout, FlipperLooks looks, Player player)
+    {
+        var p1 = player == Player.p1;
+        var leftButton = p1 ? PlayerButton.P1Left : PlayerButton.P2Left;
+        var rightButton = p1 ? PlayerButton.P1Right : PlayerButton.P2Right;
+        // Player 1 sits at x < 0 looking along +x, so their left hand is +z; player 2's is −z.
+        var goalSide = p1 ? -1f : 1f;
+        var leftZ = p1 ? 1f : -1f;
+
+        var side = scene.CreateObject(player + " Side", root);
+        var left = FlipperBody.Build(scene, side, layout, looks, player, leftButton, goalSide, leftZ);
+        var right = FlipperBody.Build(scene, side, layout, looks, player, rightButton, goalSide, -leftZ);
+        var shared = side.AddComponent<SharedInput>(s =>
+        {
+            s.targetButton = leftButton;
+            s.targetButton2 = rightButton;
+            s.directInputComponents = [left.input, right.input];
+        });
+        var leftVolume = buildVolume(scene, side, layout, goalSide, leftZ, leftButton);
+        var rightVolume = buildVolume(scene, side, layout, goalSide, -leftZ, rightButton);
+        var computer = scene.CreateObject(player + " Computer", side).AddComponent<AiPlayer>(a =>
+        {
+            a.left = left.input;
+            a.right = right.input;
+            a.leftTrigger = leftVolume;
+            a.rightTrigger = rightVolume;
+            a.m_player = player;
+        });
+
+        var sprites = p1 ? looks.Player1 : looks.Player2;
+        var panel = FlipperPanels.Build(scene, panels, layout, looks, sprites, player, leftButton, rightButton);
+        return new FlipperSideParts(
+            player, left.flipper, right.flipper, left.input, right.input, shared, computer, leftVolume, rightVolume,
+            panel.slider, panel.twoButtons, panel.singleButton, panel.left, panel.right, panel.single);
+    }
+
+    // A volume in front of one flipper, clear of its sweep, so only what comes toward it enters.
+    private static AiInputTrigger buildVolume(Scene scene, SceneObject side, FlipperLayout layout, float goalSide, float zSide, PlayerButton button)
+    {
+        var reach = layout.HingeX - (layout.Length - layout.PivotInset) * MathF.Sin(layout.RaisedAngle * MathF.PI / 180f) - layout.Thickness;
+        var near = reach - layout.TriggerGap;
+        var centreX = goalSide * (near - layout.TriggerDepth / 2f);
+        var volume = scene.CreateObject(button + " Volume", side);
+        volume.Transform.LocalPosition = new Vector3(centreX, layout.CentreHeight, zSide * layout.TriggerWidth / 2f);
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(layout.TriggerDepth, layout.Height * 2f, layout.TriggerWidth);
+        });
+        return volume.AddComponent<AiInputTrigger>();
+    }
+}

@@ -1,0 +1,118 @@
+using App;
+using Game.Match;
+using Game.Tests.Harness;
+using Platform.Hosting;
+
+namespace Game.Tests.App;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GameSessionTests
+{
+    [Fact]
+    public void A_headless_autoplay_run_of_two_matches_ends_by_itself_with_the_match_lines_in_order()
+    {
+        using var state = new GameStateScope();
+        var log = Path.Combine(Path.GetTempPath(), $"pinclash-session-{Guid.NewGuid():N}.log");
+        try
+        {
+            var (options, _, _) = CommandLine.Parse(["--headless", "--autoplay", "--matches", "2", "--seed", "7", "--log", log, "--seconds", "600"]);
+            Assert.Equal(0, Launcher.Run(options!));
+            var lines = File.ReadAllLines(log).Select(l => l.Split(' ', 3)[2]).ToList();
+            Assert.Equal("Pinclash started", lines[0]);
+            var matches = SplitMatches(lines.Skip(1).ToList());
+            Assert.Equal(2, matches.Count);
+            foreach (var match in matches)
+            {
+                Assert.Equal("game will star tweening stuff in 0.5", match[0]);
+                var points = 0;
+                for (var i = 1; i < match.Count; i += 2)
+                {
+                    Assert.Equal("round started", match[i]);
+                    Assert.StartsWith("score is ", match[i + 1], StringComparison.Ordinal);
+                    points++;
+                }
+                Assert.Matches(@"^score is (3-[0-2]|[0-2]-3)$", match[^1]);
+                Assert.InRange(points, 3, 5);
+            }
+        }
+        finally
+        {
+            File.Delete(log);
+        }
+    }
+
+    [Fact]
+    public void The_run_is_finished_after_the_asked_number_of_ended_matches_and_endless_mode_follows_the_option()
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost(new HostOptions { Seed = 7 });
+        var session = new GameSession(host, new AppOptions { Headless = true, Autoplay = true, Matches = 1, Endless = true });
+        session.Start();
+        Assert.True(GameController.endlessMode, "--endless switches endless mode on");
+        host.RunFor(1f);
+        Assert.True(GameController.gameRunning, "autoplay pressed play on the first frame");
+        Assert.False(session.Finished, "no match has ended yet");
+        host.Scene.FindFirstActive<GameController>()!.endGame();
+        Assert.True(session.Finished, "one ended match was asked for");
+    }
+
+    [Fact]
+    public void Autoplay_presses_play_again_on_the_frame_after_a_match_has_ended()
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost();
+        using var events = new MatchEvents(host);
+        new GameSession(host, new AppOptions { Headless = true, Autoplay = true }).Start();
+        host.Step();
+        var controller = host.Scene.FindFirstActive<GameController>()!;
+        host.RunFor(3f);
+        controller.endGame();
+        Assert.False(GameController.gameRunning, "the match has ended");
+        host.Step();
+        Assert.True(GameController.gameRunning, "play was pressed again");
+        Assert.Equal(2, events.Count("prepareGameEvent"));
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_match_to_the_frame()
+    {
+        Assert.Equal(PlayOneMatch(seed: 21), PlayOneMatch(seed: 21));
+    }
+
+    [Fact]
+    public void Without_autoplay_no_match_starts()
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost();
+        var session = new GameSession(host, new AppOptions { Headless = true, Seconds = 2f });
+        session.Start();
+        host.RunUntil(() => session.Finished, 3f);
+        Assert.True(session.Finished, "the time limit ends the run");
+        Assert.False(GameController.gameRunning, "nobody pressed play");
+    }
+
+    private static string PlayOneMatch(int seed)
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost(new HostOptions { Seed = seed });
+        var session = new GameSession(host, new AppOptions { Headless = true, Autoplay = true, Matches = 1 });
+        session.Start();
+        host.RunUntil(() => session.Finished, 600f);
+        Assert.True(session.Finished, "the match ended within ten minutes");
+        return string.Join('\n', host.Captured.Entries.Select(e => e.ToString()));
+    }
+
+    private static List<List<string>> SplitMatches(List<string> lines)
+    {
+        var matches = new List<List<string>>();
+        foreach (var line in lines)
+        {
+            if (line.StartsWith("game will star", StringComparison.Ordinal))
+            {
+                matches.Add([]);
+            }
+            matches[^1].Add(line);
+        }
+        return matches;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>
+/// The ball at the game's top speed never passes through a wall or a flipper,
+/// whatever the phase of the step at which it arrives.
+/// </summary>
+public sealed class TunnellingTests
+{
+    private const float TopSpeed = PhysicsLimits.RecommendedBallMaxSpeed;
+
+    public static TheoryData<float> Headings => new() { 0f, 20f, 40f, 60f, 75f };
+
+    public static TheoryData<float> FlipperAngles => new() { -45f, -20f, 0f, 25f, 45f, 70f, 90f };
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void A_ball_at_top_speed_never_passes_through_a_wall(float heading)
+    {
+        var direction = new Vector3(MathF.Cos(heading * MathF.PI / 180f), 0f, MathF.Sin(heading * MathF.PI / 180f));
+        for (var phase = 0; phase < 12; phase++)
+        {
+            using var table = new TestTable();
+            table.Wall("wall", new Vector3(4f, 0f, 0f), new Vector3(PhysicsLimits.RecommendedWallThickness, 2f, 40f), bounciness: 1f);
+            var start = -direction * (phase * TopSpeed * table.Host.Time.FixedDeltaTime / 12f);
+            var ball = table.Ball("ball", start, direction * TopSpeed);
+            ball.MaxSpeed = TopSpeed;
+
+            for (var step = 0; step < 30; step++)
+            {
+                table.World.Step(table.Host.Time.FixedDeltaTime);
+                Assert.True(ball.Position.X < 4f, $"heading {heading}°, phase {phase}/12: the ball passed the wall, at {ball.Position}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(FlipperAngles))]
+    public void A_ball_at_top_speed_never_passes_through_a_resting_flipper(float angle)
+    {
+        for (var phase = 0; phase < 8; phase++)
+        {
+            for (var along = 0.5f; along <= 2.5f; along += 1f)
+            {
+                using var table = new TestTable();
+                var hinge = table.Flipper("flipper", Vector3.Zero, angle, angle, 0f);
+                table.World.Step(table.Host.Time.FixedDeltaTime);
+                var across = hinge.Transform.TransformDirection(Vector3.UnitZ);
+                var target = hinge.Transform.TransformPoint(new Vector3(along, 0f, 0f));
+                var start = target + across * (3f + phase * TopSpeed * table.Host.Time.FixedDeltaTime / 8f);
+                var ball = table.Ball("ball", start, -across * TopSpeed);
+                ball.MaxSpeed = TopSpeed;
+
+                AssertStaysOnItsSide(table, hinge, ball, 30, $"flipper at {angle}°, aimed {along} along, phase {phase}/8");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1500f)]
+    [InlineData(-1500f)]
+    public void A_swinging_flipper_never_lets_a_ball_at_top_speed_through(float swing)
+    {
+        for (var phase = 0; phase < 8; phase++)
+        {
+            using var table = new TestTable();
+            var hinge = table.Flipper("flipper", Vector3.Zero, -45f, 90f, swing, torque: 50000f);
+            var side = swing > 0f ? -1f : 1f;
+            // The ball comes at the flipper's middle from the side it swings toward.
+            var start = new Vector3(1.5f, 0f, side * (4f + phase * 0.1f));
+            var ball = table.Ball("ball", start, new Vector3(0f, 0f, -side * TopSpeed));
+            ball.MaxSpeed = TopSpeed;
+
+            AssertStaysOnItsSide(table, hinge, ball, 60, $"flipper swinging at {swing}°/s, phase {phase}/8");
+        }
+    }
+
+    private static void AssertStaysOnItsSide(TestTable table, HingeJoint hinge, RigidBody ball, int steps, string what)
+    {
+        var startSide = MathF.Sign(hinge.Transform.InverseTransformPoint(ball.Position).Z);
+        for (var step = 0; step < steps; step++)
+        {
+            table.World.Step(table.Host.Time.FixedDeltaTime);
+            var local = hinge.Transform.InverseTransformPoint(ball.Position);
+            var overFlipper = local.X > -0.25f && local.X < 2.75f;
+            Assert.False(overFlipper && MathF.Sign(local.Z) != startSide && MathF.Abs(local.Z) > 0.3f,
+                $"{what}: the ball passed through the flipper, at local {local} after {step + 1} steps");
+        }
+    }
+}
