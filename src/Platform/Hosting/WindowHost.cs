@@ -26,7 +26,7 @@ public sealed class WindowHost : Host
     private RaylibAudio? _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
-    private bool _focused = true;
+    private bool _focused;
     private bool _minimised;
     private bool _quitAnnounced;
     private bool _closed;
@@ -39,6 +39,8 @@ public sealed class WindowHost : Host
         _renderer.Painters.Add(_canvases);
         Renderer = _renderer;
         ScreenCapture = new RaylibScreenCapture(this, _renderer);
+        // Only changes are announced: a window that opens behind another is not "focus lost".
+        _focused = Rl.IsWindowFocused();
         UpdateScreen();
     }
 
