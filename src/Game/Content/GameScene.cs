@@ -17,6 +17,7 @@ public static class GameScene
         var director = CameraRig.Build(host.Scene, tables.Camera);
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
         AdvertisingRig.Build(host.Scene);
+        PromptRig.Build(host.Scene, controller, tables.Palette);
         return new BuiltScene(controller, director, arena);
     }
 }
