@@ -2,18 +2,26 @@ using BenchmarkDotNet.Running;
 
 namespace Bench;
 
-/// <summary>Runs the benchmarks picked on the command line, e.g. --filter '*HostFrame*'.</summary>
+/// <summary>
+/// Runs the benchmarks picked on the command line, e.g. --filter '*HostFrame*';
+/// "window" runs the timed window loop instead (it needs a display).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "window")
+        {
+            return Window.WindowBenchmark.Run(args[1..]);
+        }
         // Not a benchmark: a tally of how well the computer plays, see GameComputerSaves.
         if (args is ["--computer-saves", .. var rest])
         {
             GameComputerSaves.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 200,
                 rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -3,6 +3,7 @@ using Game.Ai;
 using Game.Content;
 using Game.Flippers;
 using Game.Match;
+using Platform.Ads;
 using Platform.Hosting;
 
 namespace App;
@@ -31,6 +32,7 @@ public sealed class GameSession
     public void Start()
     {
         _host.Log.Info("Pinclash started");
+        _host.Ads = VideoAds.Create(_options.Ads, _host);
         if (_options.Endless)
         {
             GameController.setEndlessMode(true);

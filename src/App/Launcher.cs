@@ -58,6 +58,7 @@ public static class Launcher
         {
             host.Log.AddSink(file);
         }
+        host.OpenAudio();
         var session = new GameSession(host, options);
         session.Start();
         var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;

@@ -11,10 +11,10 @@ public sealed record CameraLayout
     /// the −z side, looking down towards +z, so that its right is +x and
     /// player 1's end (x &lt; 0) is on the left of the screen.
     /// </summary>
-    public Vector3 InPosition { get; init; } = new(0f, 22f, -15f);
+    public Vector3 InPosition { get; init; } = new(0f, 27f, -17f);
 
     /// <summary>The camera's place under the pivot between matches: further back and higher.</summary>
-    public Vector3 OutPosition { get; init; } = new(0f, 30f, -26f);
+    public Vector3 OutPosition { get; init; } = new(0f, 36f, -28f);
 
     /// <summary>The point of the table the camera looks at.</summary>
     public Vector3 LookAt { get; init; } = new(0f, 0f, -0.8f);

@@ -17,6 +17,8 @@ public static class GameScene
         var director = CameraRig.Build(host.Scene, tables.Camera);
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
         FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        AdvertisingRig.Build(host.Scene);
+        PromptRig.Build(host.Scene, controller, tables.Palette);
         return new BuiltScene(controller, director, arena);
     }
 }

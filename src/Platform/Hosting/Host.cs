@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Platform.Audio;
 using Platform.Input;
 using Platform.Logging;
@@ -57,6 +58,9 @@ public class Host : IDisposable
     public InputState Input { get; }
 
     public IAudioPlayer Audio { get; set; } = new RecordingAudio();
+
+    /// <summary>The video-advertising service; the desktop has none unless the command line asks for a stand-in.</summary>
+    public IVideoAds Ads { get; set; } = new UnsupportedVideoAds();
 
     public ResourceRegistry Resources { get; }
 

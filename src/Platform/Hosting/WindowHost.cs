@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Platform.Audio;
 using Platform.Input;
 using Platform.Rendering.Raylib;
-using Platform.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -23,11 +22,11 @@ public sealed class WindowHost : Host
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibRenderer _renderer;
-    private readonly CanvasPainter _canvas = new();
-    private readonly RaylibAudio _audio;
+    private readonly WindowCanvasPainter _canvases = new();
+    private RaylibAudio? _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
-    private bool _focused = true;
+    private bool _focused;
     private bool _minimised;
     private bool _quitAnnounced;
     private bool _closed;
@@ -37,11 +36,11 @@ public sealed class WindowHost : Host
     {
         Input.Source = new RaylibInput();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
+        _renderer.Painters.Add(_canvases);
         Renderer = _renderer;
-        _renderer.Painters.Add(_canvas);
-        _audio = RaylibAudio.Open(Log);
-        Audio = _audio;
         ScreenCapture = new RaylibScreenCapture(this, _renderer);
+        // Only changes are announced: a window that opens behind another is not "focus lost".
+        _focused = Rl.IsWindowFocused();
         UpdateScreen();
     }
 
@@ -74,6 +73,20 @@ public sealed class WindowHost : Host
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
         return new WindowHost(options);
+    }
+
+    /// <summary>
+    /// Opens the sound device and plays through it from now on; without one
+    /// the game runs silent and the log says so once. Separate from opening
+    /// the window so that the log's sinks are attached first.
+    /// </summary>
+    public void OpenAudio()
+    {
+        if (_audio is null)
+        {
+            _audio = RaylibAudio.Open(Log);
+            Audio = _audio;
+        }
     }
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="finished"/> holds; then announces the quit.</summary>
@@ -119,8 +132,8 @@ public sealed class WindowHost : Host
         {
             _closed = true;
             base.Dispose(disposing);
-            _audio.Dispose();
-            _canvas.Dispose();
+            _audio?.Dispose();
+            _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
         }

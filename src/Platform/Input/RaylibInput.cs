@@ -33,10 +33,10 @@ public sealed class RaylibInput : IInputSource
 
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private readonly KeyEdges[] _keys = [.. Keys.Select(_ => new KeyEdges())];
     private readonly bool[] _queued = new bool[512];
     private readonly bool[] _mouseHeld = new bool[MouseButtons.Length];
-    private readonly bool[,] _padHeld = new bool[2, PadButtons.Length];
+    private readonly KeyEdges[] _pads = [.. Enumerable.Range(0, 2 * PadButtons.Length).Select(_ => new KeyEdges())];
     private readonly Dictionary<int, Vector2> _touches = [];
     private readonly List<int> _touchesGone = [];
 
@@ -63,21 +63,7 @@ public sealed class RaylibInput : IInputSource
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, raylib) = Keys[i];
-            var down = Rl.IsKeyDown(raylib);
-            var was = _keyHeld[i];
-            if (!was && (down || _queued[(int)raylib]))
-            {
-                frame.KeyPressed(key);
-                if (!down)
-                {
-                    frame.KeyReleased(key);
-                }
-            }
-            else if (was && !down)
-            {
-                frame.KeyReleased(key);
-            }
-            _keyHeld[i] = down;
+            _keys[i].Update(key, Rl.IsKeyDown(raylib), _queued[(int)raylib], frame);
         }
     }
 
@@ -128,19 +114,7 @@ public sealed class RaylibInput : IInputSource
             for (var b = 0; b < PadButtons.Length; b++)
             {
                 var down = available && Rl.IsGamepadButtonDown(pad, PadButtons[b]);
-                if (down != _padHeld[pad, b])
-                {
-                    var key = (pad == 0 ? Key.Pad1South : Key.Pad2South) + b;
-                    if (down)
-                    {
-                        frame.KeyPressed(key);
-                    }
-                    else
-                    {
-                        frame.KeyReleased(key);
-                    }
-                    _padHeld[pad, b] = down;
-                }
+                _pads[pad * PadButtons.Length + b].Update((pad == 0 ? Key.Pad1South : Key.Pad2South) + b, down, false, frame);
             }
         }
     }

@@ -18,6 +18,11 @@ public abstract class Collider : Component
     private float _friction;
     private float _bounciness;
 
+    // The pose the static body was last placed at, to notice when a tween or
+    // the game moves the object.
+    private Vector3 _placedPosition;
+    private Quaternion _placedRotation;
+
     /// <summary>A trigger reports bodies entering it and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
 
@@ -59,11 +64,6 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; private set; }
 
     internal int Id { get; private set; }
-
-    // The pose the static body was last placed at, to notice when a tween or
-    // the game moves the object.
-    private Vector3 _placedPosition;
-    private Quaternion _placedRotation;
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Host).AddCollider(this);
 

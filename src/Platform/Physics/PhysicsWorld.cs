@@ -75,8 +75,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     public bool IsDisposed => _world.IsDisposed;
 
-    internal World Native => _world;
-
     /// <summary>The world of a host, made on first use.</summary>
     public static PhysicsWorld Of(Host host)
     {
@@ -142,11 +140,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var native = _world.CreateRigidBody();
         body.EnterWorld(this, native);
         _bodies.Add(body);
-        // Colliders already in the world as static ones (added before the
-        // body) now move with it.
+        // Colliders already in the world, static or on a body further up,
+        // now move with this nearer body.
         foreach (var collider in body.Object.GetComponentsInChildren<Collider>())
         {
-            if (collider.World == this && collider.Owner is null && collider.GetComponentInParent<RigidBody>() == body)
+            if (collider.World == this && collider.Owner != body && collider.GetComponentInParent<RigidBody>() == body)
             {
                 RemoveCollider(collider);
                 AddCollider(collider);

@@ -79,7 +79,7 @@ public class RigidBody : Component
             _constraints = value;
             if (_body is not null)
             {
-                _body.AllowedMotion = AllowedMotion(value);
+                _body.AllowedMotion = value.ToAllowedMotion();
             }
         }
     }
@@ -276,7 +276,7 @@ public class RigidBody : Component
         body.Orientation = _syncedRotation.ToJitter();
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
-        body.AllowedMotion = AllowedMotion(_constraints);
+        body.AllowedMotion = _constraints.ToAllowedMotion();
         ApplyDamping();
         body.Velocity = _velocity.ToJitter();
         body.AngularVelocity = _angularVelocity.ToJitter();
@@ -426,35 +426,5 @@ public class RigidBody : Component
         {
             _body.Damping = (_linearDamping, _angularDamping);
         }
-    }
-
-    private static MotionAxes AllowedMotion(RigidBodyConstraints constraints)
-    {
-        var allowed = MotionAxes.None;
-        if ((constraints & RigidBodyConstraints.FreezePositionX) == 0)
-        {
-            allowed |= MotionAxes.LinearX;
-        }
-        if ((constraints & RigidBodyConstraints.FreezePositionY) == 0)
-        {
-            allowed |= MotionAxes.LinearY;
-        }
-        if ((constraints & RigidBodyConstraints.FreezePositionZ) == 0)
-        {
-            allowed |= MotionAxes.LinearZ;
-        }
-        if ((constraints & RigidBodyConstraints.FreezeRotationX) == 0)
-        {
-            allowed |= MotionAxes.AngularX;
-        }
-        if ((constraints & RigidBodyConstraints.FreezeRotationY) == 0)
-        {
-            allowed |= MotionAxes.AngularY;
-        }
-        if ((constraints & RigidBodyConstraints.FreezeRotationZ) == 0)
-        {
-            allowed |= MotionAxes.AngularZ;
-        }
-        return allowed;
     }
 }

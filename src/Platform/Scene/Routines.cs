@@ -69,8 +69,31 @@ internal sealed class Routines
             WaitKind.NextFrame => time.FrameCount >= r.ResumeFrame,
             WaitKind.Scaled => time.HasReached(r.ResumeAt) && time.FrameCount >= r.ResumeFrame,
             WaitKind.Unscaled => time.HasReachedUnscaled(r.ResumeAt) && time.FrameCount >= r.ResumeFrame,
-            _ => r.Awaited!.IsDone,
+            _ => r.Awaited!.IsDone && time.FrameCount >= r.ResumeFrame,
         };
+    }
+
+    // A routine that waits for one it started sits after it in the pass;
+    // resume it now rather than a frame late.
+    private void ResumeWaitersOf(Routine ended)
+    {
+        while (FindWaiter(ended) is { } waiter)
+        {
+            Advance(waiter);
+        }
+    }
+
+    private Routine? FindWaiter(Routine ended)
+    {
+        var frame = _scene.Host.Time.FrameCount;
+        foreach (var r in _running)
+        {
+            if (r.Kind == WaitKind.Routine && r.Awaited == ended && !r.IsDone && frame >= r.ResumeFrame)
+            {
+                return r;
+            }
+        }
+        return null;
     }
 
     private void Advance(Routine r)
@@ -78,6 +101,7 @@ internal sealed class Routines
         if (!r.Body.MoveNext())
         {
             Stop(r);
+            ResumeWaitersOf(r);
             return;
         }
         if (r.IsDone)

@@ -20,5 +20,5 @@ internal sealed class ColorTween : Tween<Color>
     {
     }
 
-    private protected override void Apply(float factor) => Report(Color.Lerp(_from, _to, factor));
+    private protected override void Apply(float factor) => Report(factor == 1f ? _to : Color.Lerp(_from, _to, factor));
 }

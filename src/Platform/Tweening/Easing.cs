@@ -20,7 +20,22 @@ public static class Easing
         new Keyframe(0.883878f, 0.001939f),
         new Keyframe(1f, 0f));
 
-    public static float Evaluate(Ease ease, float t) => ease switch
+    /// <summary>The factor at progress <paramref name="t"/>; exactly 0 at the start and exactly the end value at 1.</summary>
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0f)
+        {
+            return 0f;
+        }
+        if (t >= 1f)
+        {
+            // Every easing arrives at the target, but for punch, which comes back to the start.
+            return ease == Ease.punch ? 0f : 1f;
+        }
+        return Inside(ease, t);
+    }
+
+    private static float Inside(Ease ease, float t) => ease switch
     {
         Ease.easeInQuad => t * t,
         Ease.easeOutQuad => t * (2f - t),

@@ -49,7 +49,8 @@ internal sealed class TransformTween : Tween<Vector3>
 
     private protected override void Apply(float factor)
     {
-        var value = _from + (_to - _from) * factor;
+        // At the end the target itself, not a sum that may round off by a hair.
+        var value = factor == 1f ? _to : _from + (_to - _from) * factor;
         var transform = Target.Transform;
         switch (_channel)
         {

@@ -19,5 +19,5 @@ internal sealed class ValueTween : Tween<float>
     {
     }
 
-    private protected override void Apply(float factor) => Report(_from + (_to - _from) * factor);
+    private protected override void Apply(float factor) => Report(factor == 1f ? _to : _from + (_to - _from) * factor);
 }

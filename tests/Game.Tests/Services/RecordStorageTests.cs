@@ -127,6 +127,26 @@ public sealed class RecordStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_warning_about_a_hostile_name_stays_one_short_line()
+    {
+        new BoolContainer { path = "evil\nfake log line" + new string('x', 100_000) }.save("planted");
+        var hostileClass = new StreamBuilder().Header().Library()
+            .Class(1, "Bool\r\nContainer" + new string('y', 100_000), "data", "path").End().ToArray();
+        File.WriteAllBytes(_records.PathOf("hostile"), hostileClass);
+
+        DataContainer.create<BoolContainer>("planted").save();
+        DataContainer.create<BoolContainer>("hostile");
+
+        Assert.Equal(2, _records.Warnings.Count());
+        Assert.All(_records.Warnings, w =>
+        {
+            Assert.DoesNotContain('\n', w);
+            Assert.DoesNotContain('\r', w);
+            Assert.True(w.Length <= 310, $"a warning should be short, not {w.Length} characters");
+        });
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_logs_one_warning_and_the_value_stays_in_memory()
     {
         // A directory where the temporary file must go makes the write fail on every platform and user.

@@ -85,6 +85,46 @@ public sealed class ContactFlowTests
     }
 }
 
+public sealed class CallbackSafetyTests
+{
+    [Fact]
+    public void A_body_made_kinematic_in_a_contact_callback_stops_where_it_hit()
+    {
+        using var table = new TestTable();
+        var wall = table.Wall("wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 10f), bounciness: 1f);
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(10f, 0f, 0f));
+        wall.AddComponent<ContactLog>().OnEnter = collision =>
+        {
+            collision.RigidBody!.IsKinematic = true;
+            collision.RigidBody.Velocity = Vector3.Zero;
+        };
+
+        table.Host.RunFor(0.5f);
+        var held = ball.Position;
+        table.Host.RunFor(0.5f);
+
+        Assert.Equal(held, ball.Position);
+        Assert.True(held.X > 1.8f, $"the ball should be held at the wall it touched (face at 2.5), it is at {held}");
+    }
+
+    [Fact]
+    public void A_body_deactivated_in_a_contact_callback_leaves_the_world_at_once_and_no_later_call_reaches_it()
+    {
+        using var table = new TestTable();
+        var wall = table.Wall("wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 40f), bounciness: 1f);
+        var ball = table.Ball("ball", Vector3.Zero, new Vector3(10f, 0f, 0f));
+        var second = table.Ball("second", new Vector3(0f, 0f, 2f), new Vector3(10f, 0f, 0f));
+        var ballLog = ball.Object.AddComponent<ContactLog>();
+        wall.AddComponent<ContactLog>().OnEnter = collision => collision.Object.SetActive(false);
+
+        table.Host.RunFor(1f);
+
+        Assert.Empty(table.World.Bodies);
+        Assert.Equal(0, ballLog.Count("stay"));
+        Assert.False(second.IsInWorld);
+    }
+}
+
 public sealed class MovingStaticTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using FsCheck.Xunit;
 using Platform.Randomness;
 
 namespace Platform.Tests.Randomness;
@@ -34,6 +35,36 @@ public sealed class RandomSourceTests
         var seen = Enumerable.Range(0, 2_000).Select(_ => random.Range(-2, 3)).ToHashSet();
 
         Assert.Equal([-2, -1, 0, 1, 2], seen.Order());
+    }
+
+    [Property]
+    public bool Any_integer_range_stays_within_the_lower_bound_and_below_the_upper(int seed, int min, int max)
+    {
+        var random = new RandomSource(seed);
+        for (var i = 0; i < 20; i++)
+        {
+            var value = random.Range(min, max);
+            if (max > min ? value < min || value >= max : value != min)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, int.MaxValue)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(-1, int.MaxValue)]
+    public void Integer_ranges_wider_than_half_the_integers_stay_within_their_bounds(int min, int max)
+    {
+        var random = new RandomSource(11);
+
+        for (var i = 0; i < 1_000; i++)
+        {
+            var value = random.Range(min, max);
+            Assert.True(value >= min && value < max, $"{value} should lie in [{min}, {max})");
+        }
     }
 
     [Theory]

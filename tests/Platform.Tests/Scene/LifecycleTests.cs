@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Hosting;
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tests.Fixtures;
 
 namespace Platform.Tests.Scene;
@@ -257,6 +258,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Hooks_overridden_in_a_base_class_run_for_the_derived_component()
+    {
+        var derived = _host.Scene.CreateObject("o").AddComponent<DerivedCounter>();
+
+        _host.Step();
+        var fixedStepsBefore = derived.FixedSteps;
+        _host.Step(2);
+
+        Assert.True(derived.Started, "Start of the base class should run");
+        Assert.Equal(3, derived.Updates);
+        var stepsPerFrame = (int)MathF.Round(HeadlessHost.FrameTime / GameTime.DefaultFixedDeltaTime);
+        Assert.Equal(2 * stepsPerFrame, derived.FixedSteps - fixedStepsBefore);
+    }
+
+    [Fact]
     public void Deactivating_the_object_stops_its_routines_but_disabling_the_component_does_not()
     {
         var disabledTicks = 0;
@@ -293,5 +309,24 @@ public sealed class LifecycleTests : IDisposable
         protected internal override void Start() => Order.Add("Start");
 
         protected internal override void FixedUpdate() => Order.Add("FixedUpdate");
+    }
+
+    private abstract class CountingBase : Component
+    {
+        public int Updates { get; private set; }
+
+        public int FixedSteps { get; private set; }
+
+        public bool Started { get; private set; }
+
+        protected internal override void Start() => Started = true;
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void FixedUpdate() => FixedSteps++;
+    }
+
+    private sealed class DerivedCounter : CountingBase
+    {
     }
 }

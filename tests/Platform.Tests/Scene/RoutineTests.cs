@@ -114,7 +114,24 @@ public sealed class RoutineTests : IDisposable
 
         Assert.True(outer.IsDone, "the outer routine should be over");
         Assert.Equal("end at frame 6", _steps[1]);
-        Assert.StartsWith("after the iterator at frame ", _steps[2], StringComparison.Ordinal);
+        Assert.Equal("after the iterator at frame 6", _steps[2]);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_a_child_it_started_resumes_in_the_frame_the_child_ends()
+    {
+        var outer = _owner.StartRoutine(Parent());
+
+        _host.Step(6);
+
+        Assert.True(outer.IsDone, "the parent should be over");
+        Assert.Equal(["step 0 at frame 0", "step 1 at frame 1", "end at frame 2", "after the child at frame 2"], _steps);
+
+        IEnumerator Parent()
+        {
+            yield return _owner.StartRoutine(Steps(null, null));
+            _steps.Add($"after the child at frame {_host.Time.FrameCount}");
+        }
     }
 
     private IEnumerator After(object awaited, string what)

@@ -35,10 +35,11 @@ public sealed class EasingTests
     [InlineData(Ease.easeInBack)]
     [InlineData(Ease.easeOutBack)]
     [InlineData(Ease.easeOutBounce)]
-    public void Every_easing_but_punch_leaves_the_start_and_arrives_at_the_target(Ease ease)
+    public void Every_easing_but_punch_leaves_exactly_the_start_and_arrives_exactly_at_the_target(Ease ease)
     {
-        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
-        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 0.999f), 1);
     }
 
     [Fact]

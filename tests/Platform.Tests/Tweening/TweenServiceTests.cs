@@ -37,6 +37,25 @@ public sealed class TweenServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_tween_leaves_exactly_its_target_value_even_where_float_sums_round()
+    {
+        var from = new Vector3(0.1f, 0.7f, 1.3f);
+        var to = new Vector3(0.3f, 0.2f, -2.9f);
+        _target.Transform.LocalPosition = from;
+        var lastValue = 0f;
+        var lastColor = Color.Black;
+        Tweens.MoveLocal(_target, to, 0.7f);
+        Tweens.Value(_target, 0.1f, 0.3f, 0.7f, v => lastValue = v);
+        Tweens.Color(_target, new Color(0.1f, 0.7f, 0.3f, 0.9f), new Color(0.3f, 0.2f, 0.7f, 0.1f), 0.7f, c => lastColor = c);
+
+        _host.RunFor(1f);
+
+        Assert.Equal(to, _target.Transform.LocalPosition);
+        Assert.Equal(0.3f, lastValue);
+        Assert.Equal(new Color(0.3f, 0.2f, 0.7f, 0.1f), lastColor);
+    }
+
+    [Fact]
     public void A_world_move_under_a_parent_reaches_the_world_position_and_a_local_move_the_local_one()
     {
         var parent = _host.Scene.CreateObject("parent");

@@ -103,7 +103,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(ok, $"{what} should show red {r}, green {g}, blue {b}; was {actual}");
     }
 
-    private sealed class QuitProbe : Platform.Scene.Component
+    private sealed class QuitProbe : global::Platform.Scene.Component
     {
         public bool QuitSeen { get; private set; }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Game.Services.Nrbf;
 using Platform.Hosting;
 
@@ -14,13 +16,15 @@ public static class DataSerializer
     // Base64 of the largest stream a record may take.
     private const int MaxTextLength = (NrbfReader.MaxStreamBytes + 2) / 3 * 4;
 
+    private const int MaxWarningLength = 300;
+
     public static void save(DataContainer record, string path)
     {
         ArgumentNullException.ThrowIfNull(record);
         var host = CurrentHost();
         if (!RecordFileName.IsSafe(path))
         {
-            host.Log.Warning($"record not saved: \"{path}\" is not a plain file name in the data directory");
+            warn(host, $"record not saved: \"{path}\" is not a plain file name in the data directory");
             return;
         }
         try
@@ -29,7 +33,7 @@ public static class DataSerializer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            host.Log.Warning($"record \"{path}\" not saved, the game goes on with the value in memory: {e.Message}");
+            warn(host, $"record \"{path}\" not saved, the game goes on with the value in memory: {e.Message}");
         }
     }
 
@@ -39,7 +43,7 @@ public static class DataSerializer
         var host = CurrentHost();
         if (!RecordFileName.IsSafe(path))
         {
-            host.Log.Warning($"record not read: \"{path}\" is not a plain file name in the data directory");
+            warn(host, $"record not read: \"{path}\" is not a plain file name in the data directory");
             return null;
         }
         try
@@ -49,7 +53,7 @@ public static class DataSerializer
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
-            host.Log.Warning($"record \"{path}\" could not be read and is left alone, using the default: {e.Message}");
+            warn(host, $"record \"{path}\" could not be read and is left alone, using the default: {e.Message}");
             return null;
         }
     }
@@ -67,7 +71,7 @@ public static class DataSerializer
         {
             if (text is null || text.Length > MaxTextLength)
             {
-                throw new NrbfFormatException("the text is empty or longer than a record may take");
+                throw new NrbfFormatException("the text is missing or longer than a record may take");
             }
             var buffer = new byte[text.Length / 4 * 3 + 3];
             if (!Convert.TryFromBase64String(text, buffer, out var written))
@@ -78,7 +82,7 @@ public static class DataSerializer
         }
         catch (NrbfFormatException e)
         {
-            CurrentHost().Log.Warning($"record text could not be read, using the default: {e.Message}");
+            warn(CurrentHost(), $"record text could not be read, using the default: {e.Message}");
             return null;
         }
     }
@@ -87,8 +91,31 @@ public static class DataSerializer
     {
         null => null,
         T wanted => wanted,
-        _ => throw new NrbfFormatException($"{what} holds a {record.GetType().Name}, not a {typeof(T).Name}"),
+        _ => throw new NrbfFormatException($"{what} holds the record class {record.GetType().Name}, not {typeof(T).Name}"),
     };
+
+    // Names and messages may come from a hostile file: the warning stays one
+    // short line, control characters escaped.
+    private static void warn(Host host, string message)
+    {
+        var line = new StringBuilder(Math.Min(message.Length, MaxWarningLength) + 16);
+        foreach (var c in message.Length > MaxWarningLength ? message[..MaxWarningLength] : message)
+        {
+            if (char.IsControl(c))
+            {
+                line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                line.Append(c);
+            }
+        }
+        if (message.Length > MaxWarningLength)
+        {
+            line.Append('…');
+        }
+        host.Log.Warning(line.ToString());
+    }
 
     private static Host CurrentHost() =>
         Host.Current ?? throw new InvalidOperationException("records are stored through the running host");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 using Platform.Scene;
 using Rl = Raylib_cs;
 
@@ -16,6 +17,7 @@ internal sealed class DrawList
     private readonly Texture _particleDisc = Texture.SoftDisc("particle");
     private bool _lowShaders;
     private Vector3 _eye;
+    private float _alpha;
 
     public DrawList(GpuResources gpu, GpuPrograms programs)
     {
@@ -33,8 +35,13 @@ internal sealed class DrawList
 
     public Light? Light { get; private set; }
 
+    /// <summary>
+    /// Walks the scene. Parts of a moving rigid body are drawn between its last
+    /// two physics poses, by how far the frame has run past the last step.
+    /// </summary>
     public void Collect(Scene.Scene scene, bool lowQualityShaders)
     {
+        _alpha = scene.Host.Physics is PhysicsWorld world ? world.InterpolationAlpha : 1f;
         Opaque.Clear();
         Transparent.Clear();
         Cameras.Clear();
@@ -49,9 +56,9 @@ internal sealed class DrawList
         _eye = Camera?.Transform.Position ?? Vector3.Zero;
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i]);
+            Visit(roots[i], Matrix4x4.Identity, false);
         }
-        Transparent.Sort(DrawItemOrder.Instance);
+        DrawItemOrder.Sort(Transparent);
     }
 
     private void FindCameras(SceneObject o)
@@ -83,11 +90,16 @@ internal sealed class DrawList
         }
     }
 
-    private void Visit(SceneObject o)
+    private void Visit(SceneObject o, Matrix4x4 correction, bool corrected)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
+        }
+        if (o.GetComponent<RigidBody>() is { IsInWorld: true, Enabled: true } body && FollowsPhysics(body))
+        {
+            correction = body.InterpolationCorrection(_alpha);
+            corrected = true;
         }
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
@@ -95,10 +107,10 @@ internal sealed class DrawList
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true } r:
-                    AddMesh(o, r);
+                    AddMesh(o, r, correction, corrected);
                     break;
                 case SpriteRenderer { Enabled: true, Sprite: not null } s:
-                    AddSprite(o, s);
+                    AddSprite(o, s, correction, corrected);
                     break;
                 case ParticleSystem { Enabled: true, ParticleCount: > 0 } p:
                     AddParticles(p);
@@ -108,11 +120,19 @@ internal sealed class DrawList
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].Object);
+            Visit(children[i].Object, correction, corrected);
         }
     }
 
-    private void AddMesh(SceneObject o, MeshRenderer r)
+    // A body whose transform was moved since its last step (a teleport, a
+    // kinematic body driven from Update) is drawn where the transform says.
+    private static bool FollowsPhysics(RigidBody body) =>
+        body.Transform.Position == body.CurrentPosition && body.Transform.Rotation == body.CurrentRotation;
+
+    private static Matrix4x4 WorldOf(SceneObject o, in Matrix4x4 correction, bool corrected) =>
+        corrected ? o.Transform.LocalToWorld * correction : o.Transform.LocalToWorld;
+
+    private void AddMesh(SceneObject o, MeshRenderer r, in Matrix4x4 correction, bool corrected)
     {
         var material = r.SharedMaterial;
         var mesh = o.GetComponent<MeshFilter>()?.Mesh;
@@ -120,7 +140,7 @@ internal sealed class DrawList
         {
             return;
         }
-        var world = o.Transform.LocalToWorld;
+        var world = WorldOf(o, correction, corrected);
         var colour = material.EffectiveColor;
         var item = new DrawItem
         {
@@ -140,7 +160,7 @@ internal sealed class DrawList
         (item.Transparent ? Transparent : Opaque).Add(item);
     }
 
-    private void AddSprite(SceneObject o, SpriteRenderer s)
+    private void AddSprite(SceneObject o, SpriteRenderer s, in Matrix4x4 correction, bool corrected)
     {
         var sprite = s.Sprite!;
         var texture = sprite.Texture;
@@ -157,7 +177,7 @@ internal sealed class DrawList
             Blend = Rl.BlendMode.Alpha,
             Transparent = true,
             DoubleSided = true,
-            World = Matrix4x4.CreateScale(size.X, size.Y, 1f) * o.Transform.LocalToWorld,
+            World = Matrix4x4.CreateScale(size.X, size.Y, 1f) * WorldOf(o, correction, corrected),
             Queue = s.SortingOrder,
         };
         Place(ref item, 0.5f);

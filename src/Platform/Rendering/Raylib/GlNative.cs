@@ -10,6 +10,7 @@ internal static unsafe class GlNative
 {
     private const uint Multisample = 0x809D;
     private const uint MaxTextureSize = 0x0D33;
+    private const uint Samples = 0x80A9;
 
     private static readonly delegate* unmanaged[Cdecl]<uint, void> Enable;
     private static readonly delegate* unmanaged[Cdecl]<uint, void> Disable;
@@ -52,12 +53,21 @@ internal static unsafe class GlNative
     /// <summary>The graphics card's largest texture side; 4096 (safe everywhere) if it cannot be asked.</summary>
     public static int LargestTexture()
     {
+        var value = Get(MaxTextureSize);
+        return value > 0 ? value : 4096;
+    }
+
+    /// <summary>Samples per pixel of the window's surface: 0 or 1 without multisampling.</summary>
+    public static int WindowSamples() => Get(Samples);
+
+    private static int Get(uint name)
+    {
         if (GetIntegerv == null)
         {
-            return 4096;
+            return 0;
         }
         var value = 0;
-        GetIntegerv(MaxTextureSize, &value);
-        return value > 0 ? value : 4096;
+        GetIntegerv(name, &value);
+        return value;
     }
 }

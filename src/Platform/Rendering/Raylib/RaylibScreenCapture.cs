@@ -76,7 +76,12 @@ public sealed class RaylibScreenCapture : IScreenCapture
     /// <summary>The largest size up to the wanted one that keeps its aspect within the card's limit.</summary>
     internal static (int Width, int Height) Fit(int width, int height, int limit)
     {
-        var scale = Math.Min(1.0, Math.Min((double)limit / width, (double)limit / height));
-        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        if (width <= limit && height <= limit)
+        {
+            return (width, height);
+        }
+        return width >= height
+            ? (limit, Math.Max(1, (int)((long)height * limit / width)))
+            : (Math.Max(1, (int)((long)width * limit / height)), limit);
     }
 }
