@@ -69,7 +69,7 @@ public sealed record FlipperLayout
     /// <summary>Width of each volume across the table, from the centre line outwards.</summary>
     public float TriggerWidth { get; init; } = 6.5f;
 
-    // --- the button panels, in canvas units of a 1920 × 1080 reference ---
+    // --- the button panels, in canvas units of a 1920 × 1080 screen ---
 
     public Vector2 ButtonSize { get; init; } = new(230f, 300f);
 

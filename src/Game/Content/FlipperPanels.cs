@@ -37,8 +37,8 @@ internal static class FlipperPanels
         });
 
         var twoButtons = panel(scene, sliderObject, player + " Two Buttons");
-        // Each player's left hand is the upper button on their half of the screen for player 1,
-        // the lower one for player 2, who looks at the table from the other end.
+        // Each button sits level with its flipper: a player's left flipper lies toward the top
+        // of the screen for player 1 and toward the bottom for player 2, who faces the other way.
         var upper = p1 ? leftButton : rightButton;
         var lower = p1 ? rightButton : leftButton;
         var upperButton = button(scene, twoButtons, layout.ButtonSize, layout.ButtonSpacing, looks, sprites, player, upper);

@@ -150,4 +150,24 @@ public sealed class ButtonTouchTests
         Assert.True(stage.P2.LeftButton.hitGraphic.RaycastTarget, "a human side takes touches again");
         Assert.Same(stage.P2.LeftButton.player2Released, stage.P2.LeftButton.buttonImage!.Sprite);
     }
+
+    [Fact]
+    public void After_a_change_of_input_mode_the_hidden_panel_keeps_out_of_the_way()
+    {
+        AiPlayer.player1Ai = true;
+        using var stage = new RigStage(singleButton: false);
+        stage.StartGame();
+        stage.Match.Controller.endGame();
+        InputSettings.useSingleButtonControls = true;
+        stage.StartGame();
+
+        // The two-button panel has been on screen before; its P1Left button must not answer too.
+        AiPlayer.firePress(PlayerButton.P1Left);
+        Assert.Equal(1, stage.P1.Shared.heldButtons);
+        Assert.Equal(["flipperRelease"], stage.Sounds);
+
+        stage.Match.Controller.pause();
+        Assert.Equal(0, stage.P1.Shared.heldButtons);
+        Assert.False(stage.P1.Left.pressed, "the pause should drop the side's flippers");
+    }
 }
