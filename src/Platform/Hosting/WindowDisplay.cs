@@ -9,6 +9,9 @@ namespace Platform.Hosting;
 /// </summary>
 public static class WindowDisplay
 {
+    private static readonly Lock Gate = new();
+    private static IntPtr _probe;
+
     /// <summary>Null when a display is there; otherwise one sentence saying why not.</summary>
     public static string? WhyUnavailable()
     {
@@ -24,32 +27,28 @@ public static class WindowDisplay
         {
             return "The X11 library (libX11) is missing, so the window cannot open; use --headless to run without one.";
         }
-        try
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                return "The X11 library (libX11) is unusable, so the window cannot open; use --headless to run without one.";
-            }
-            return Probe(open, close)
-                ? null
-                : $"The display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened, so the window cannot open; use --headless to run without one.";
+            return "The X11 library (libX11) is unusable, so the window cannot open; use --headless to run without one.";
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        return Probe(open)
+            ? null
+            : $"The display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened, so the window cannot open; use --headless to run without one.";
     }
 
-    private static unsafe bool Probe(IntPtr open, IntPtr close)
+    // The probing connection stays open (one per process), and so does the
+    // library. A virtual X server resets itself when its last client leaves:
+    // closing the probe would let the window's own connection arrive in the
+    // middle of that reset, fail, and take the process down.
+    private static unsafe bool Probe(IntPtr open)
     {
-        var openDisplay = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open;
-        var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)close;
-        var display = openDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero)
+        lock (Gate)
         {
-            return false;
+            if (_probe == IntPtr.Zero)
+            {
+                _probe = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            }
+            return _probe != IntPtr.Zero;
         }
-        closeDisplay(display);
-        return true;
     }
 }

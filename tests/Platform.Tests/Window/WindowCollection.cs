@@ -1,8 +1,8 @@
 namespace Platform.Tests.Window;
 
-/// <summary>The window library keeps one window per process: window tests run one after another.</summary>
+/// <summary>The window tests share one window and run one after another.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
 {
     public const string Name = "Window";
 }

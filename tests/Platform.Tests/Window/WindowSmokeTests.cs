@@ -1,19 +1,17 @@
-using Platform.Hosting;
 using Platform.Rendering;
 
 namespace Platform.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests(WindowFixture window) : IDisposable
 {
     private readonly string _directory = Directory.CreateTempSubdirectory("pinclash-window-").FullName;
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     [WindowFact]
-    public void The_window_draws_the_scene_and_a_screenshot_shows_each_thing_in_its_place()
+    public void The_window_draws_the_scene_and_a_screenshot_shows_each_thing_in_its_place() => window.On(host =>
     {
-        using var host = Open();
         SmokeScene.Build(host);
         for (var i = 0; i < 5; i++)
         {
@@ -31,12 +29,11 @@ public sealed class WindowSmokeTests : IDisposable
         AssertHue(png.At(0.5f + 0.16f, 0.5f), g: true, what: "the lit green box right of the centre");
         AssertHue(png.At(0.5f, 0.5f - 0.30f), r: true, g: true, what: "the yellow sprite above the centre");
         AssertColour(Color.White, png.At(0.5f, 0.5f + 0.30f), "the white particles below the centre");
-    }
+    });
 
     [WindowFact]
-    public void High_quality_shadows_the_wall_behind_a_box_and_low_quality_does_not()
+    public void High_quality_shadows_the_wall_behind_a_box_and_low_quality_does_not() => window.On(host =>
     {
-        using var host = Open();
         SmokeScene.Build(host);
         var path = Path.Combine(_directory, "quality.png");
 
@@ -53,12 +50,12 @@ public sealed class WindowSmokeTests : IDisposable
         var (lu, lv) = SmokeScene.InLight;
         Assert.True(high.At(su, sv).G < high.At(lu, lv).G * 0.7f, $"at quality 2 the wall in the box's shadow ({high.At(su, sv)}) should be darker than in the light ({high.At(lu, lv)})");
         AssertColour(low.At(lu, lv), low.At(su, sv), "at quality 1, without shadows, the wall behind the box");
-    }
+        host.Quality.SetLevel(QualitySettings.DefaultLevel);
+    });
 
     [WindowFact]
-    public void A_screenshot_with_a_multiplier_is_that_many_times_the_window_size()
+    public void A_screenshot_with_a_multiplier_is_that_many_times_the_window_size() => window.On(host =>
     {
-        using var host = Open();
         SmokeScene.Build(host);
         host.Frame();
 
@@ -69,28 +66,21 @@ public sealed class WindowSmokeTests : IDisposable
         var png = PngReader.Load(path);
         Assert.Equal(host.Screen.Width * 2, png.Width);
         AssertColour(Color.Red, png.At(0.5f - 0.16f, 0.5f), "the red box at the same place in the large picture");
-    }
+    });
 
     [WindowFact]
-    public void Escape_does_not_close_the_window_and_quitting_reaches_the_components()
+    public void The_end_of_a_run_announces_the_quit_to_the_components() => window.On(host =>
     {
-        using var host = Open();
         var probe = host.Scene.CreateObject("probe").AddComponent<QuitProbe>();
         host.Frame();
-        Assert.False(host.ShouldClose, "a fresh window should not want to close");
+        Assert.False(host.ShouldClose, "an open window should not want to close");
 
-        host.Quit();
-        host.Run();
+        var frames = 0;
+        host.Run(() => ++frames > 3);
 
+        Assert.Equal(4, frames);
         Assert.True(probe.QuitSeen, "components should hear that the application quits when the run ends");
-    }
-
-    private static WindowHost Open()
-    {
-        var host = WindowHost.TryOpen(out var failure, width: 640, height: 360);
-        Assert.True(host is not null, $"the window should open under a display, but: {failure}");
-        return host!;
-    }
+    });
 
     private static void AssertColour(Color expected, Color actual, string what) =>
         Assert.True(

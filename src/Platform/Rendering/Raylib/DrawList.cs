@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Physics;
 using Platform.Scene;
 using Rl = Raylib_cs;
 
@@ -41,7 +40,7 @@ internal sealed class DrawList
     /// </summary>
     public void Collect(Scene.Scene scene, bool lowQualityShaders)
     {
-        _alpha = scene.Host.Physics is PhysicsWorld world ? world.InterpolationAlpha : 1f;
+        _alpha = DrawPlacement.Alpha(scene.Host);
         Opaque.Clear();
         Transparent.Clear();
         Cameras.Clear();
@@ -96,9 +95,9 @@ internal sealed class DrawList
         {
             return;
         }
-        if (o.GetComponent<RigidBody>() is { IsInWorld: true, Enabled: true } body && FollowsPhysics(body))
+        if (DrawPlacement.TryCorrection(o, _alpha, out var own))
         {
-            correction = body.InterpolationCorrection(_alpha);
+            correction = own;
             corrected = true;
         }
         var components = o.Components;
@@ -123,11 +122,6 @@ internal sealed class DrawList
             Visit(children[i].Object, correction, corrected);
         }
     }
-
-    // A body whose transform was moved since its last step (a teleport, a
-    // kinematic body driven from Update) is drawn where the transform says.
-    private static bool FollowsPhysics(RigidBody body) =>
-        body.Transform.Position == body.CurrentPosition && body.Transform.Rotation == body.CurrentRotation;
 
     private static Matrix4x4 WorldOf(SceneObject o, in Matrix4x4 correction, bool corrected) =>
         corrected ? o.Transform.LocalToWorld * correction : o.Transform.LocalToWorld;
