@@ -17,10 +17,16 @@ internal static class FlipperHousing
     // Room left between a turning bar's back end and the block.
     private const float Clearance = 0.65f;
 
-    // The guide's distance from the hinge, its angle to the match's axis and its thickness.
+    // The guide's distance from the hinge and its thickness.
     private const float GuideClearance = 0.8f;
-    private const float GuideAngle = 60f * MathF.PI / 180f;
     private const float GuideThickness = 2f;
+
+    // The guides' angles to the match's axis on the two halves of the table. They
+    // differ so that no guide faces another one squarely across the table: a ball
+    // bouncing square between two parallel guides would never end its round.
+    // Each player still gets the same pair, mirrored.
+    private const float NearGuideAngle = 60f * MathF.PI / 180f;
+    private const float FarGuideAngle = 52f * MathF.PI / 180f;
 
     public static void Build(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name)
     {
@@ -42,11 +48,12 @@ internal static class FlipperHousing
 
     private static void buildGuide(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name, float height)
     {
+        var angle = zSide > 0f ? NearGuideAngle : FarGuideAngle;
         // Along the face, from the hinge toward the side wall, and out of the table.
-        var along = new Vector3(-goalSide * MathF.Cos(GuideAngle), 0f, zSide * MathF.Sin(GuideAngle));
-        var outward = new Vector3(goalSide * MathF.Sin(GuideAngle), 0f, zSide * MathF.Cos(GuideAngle));
+        var along = new Vector3(-goalSide * MathF.Cos(angle), 0f, zSide * MathF.Sin(angle));
+        var outward = new Vector3(goalSide * MathF.Sin(angle), 0f, zSide * MathF.Cos(angle));
         var hinge = new Vector3(goalSide * layout.HingeX, 0f, zSide * layout.HingeZ);
-        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(GuideAngle) + 1f;
+        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f;
         var size = new Vector3(length, height, GuideThickness);
         var o = scene.CreateObject(name + " Guide", side);
         o.Tag = "wall";
