@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Match;
+using Platform.Ads;
 using Platform.Hosting;
 
 namespace App;
@@ -28,6 +29,7 @@ public sealed class GameSession
     public void Start()
     {
         _host.Log.Info("Pinclash started");
+        _host.Ads = VideoAds.Create(_options.Ads, _host);
         if (_options.Endless)
         {
             GameController.setEndlessMode(true);

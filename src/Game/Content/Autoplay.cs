@@ -5,8 +5,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Presses play whenever no match runs: on the first frame and on the frame
-/// after each match has ended. The press is a scene event, wired like the
-/// main menu's play control.
+/// after each match has ended, or after the advertisement shown then has
+/// gone. The press is a scene event, wired like the main menu's play control.
 /// </summary>
 public sealed class Autoplay : Component
 {
@@ -15,7 +15,7 @@ public sealed class Autoplay : Component
 
     protected override void Update()
     {
-        if (!GameController.gameRunning)
+        if (!GameController.gameRunning && !Host.Ads.IsShowing)
         {
             play.Invoke();
         }

@@ -5,6 +5,8 @@ public sealed class FailingVideoAds : IVideoAds
 {
     public bool IsSupported => true;
 
+    public bool IsShowing => false;
+
     public bool IsInitialized => true;
 
     public bool IsReady() => true;

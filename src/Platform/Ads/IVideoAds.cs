@@ -11,6 +11,9 @@ public interface IVideoAds
 
     bool IsInitialized { get; }
 
+    /// <summary>True while an advertisement covers the screen.</summary>
+    bool IsShowing { get; }
+
     /// <summary>True when an advertisement of the default placement can be shown now.</summary>
     bool IsReady();
 

@@ -26,6 +26,8 @@ public sealed class SimulatedVideoAds : IVideoAds
     /// <summary>The card on screen, for the drawing layer; null when none shows.</summary>
     public AdCard? Card { get; private set; }
 
+    public bool IsShowing => Card is not null;
+
     public bool IsReady() => Card is null;
 
     public void Show(ShowOptions options)

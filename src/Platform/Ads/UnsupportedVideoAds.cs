@@ -5,6 +5,8 @@ public sealed class UnsupportedVideoAds : IVideoAds
 {
     public bool IsSupported => false;
 
+    public bool IsShowing => false;
+
     public bool IsInitialized => false;
 
     public bool IsReady() => false;

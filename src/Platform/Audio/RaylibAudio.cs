@@ -22,7 +22,6 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private readonly Dictionary<string, ItemVoices> _items = [];
     private readonly Dictionary<string, LoadedMusic> _music = [];
     private readonly HashSet<string> _unknownNames = [];
-    private readonly List<Sound> _caughtByPause = [];
     private readonly PauseFade _fade = new();
     private LoadedMusic? _current;
     private float _musicVolume = 1f;
@@ -127,11 +126,10 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             return;
         }
-        foreach (var voice in _caughtByPause)
+        foreach (var voices in _items.Values)
         {
-            Raylib.ResumeSound(voice);
+            voices.ResumePaused();
         }
-        _caughtByPause.Clear();
         if (_musicCaughtByPause && _current is { } music)
         {
             Raylib.ResumeMusicStream(music.Music);
@@ -207,11 +205,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     {
         foreach (var voices in _items.Values)
         {
-            foreach (var voice in voices.Playing())
-            {
-                Raylib.PauseSound(voice);
-                _caughtByPause.Add(voice);
-            }
+            voices.PausePlaying();
         }
         if (_current is { } music && Raylib.IsMusicStreamPlaying(music.Music))
         {
@@ -229,10 +223,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            foreach (var voice in voices.Playing())
-            {
-                Raylib.SetSoundVolume(voice, ItemVolume * _fade.Level);
-            }
+            voices.SetPlayingVolume(ItemVolume * _fade.Level);
         }
         if (_current is { } music)
         {
@@ -253,12 +244,14 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     {
         private readonly Sound _source;
         private readonly Sound[] _voices;
+        private readonly bool[] _paused;
         private int _next;
 
         private ItemVoices(Sound source, Sound[] voices)
         {
             _source = source;
             _voices = voices;
+            _paused = new bool[voices.Length];
         }
 
         public static ItemVoices Load(SynthesizedSound sound)
@@ -275,24 +268,61 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return new ItemVoices(source, voices);
         }
 
-        /// <summary>A free voice, or the one that started longest ago.</summary>
+        /// <summary>
+        /// A free voice, or else the one that started longest ago. A voice held
+        /// by a pause is not free: it waits to be resumed.
+        /// </summary>
         public Sound Next()
         {
             for (var i = 0; i < _voices.Length; i++)
             {
-                var candidate = _voices[(_next + i) % _voices.Length];
-                if (!Raylib.IsSoundPlaying(candidate))
+                var index = (_next + i) % _voices.Length;
+                if (!_paused[index] && !Raylib.IsSoundPlaying(_voices[index]))
                 {
-                    _next = (_next + i + 1) % _voices.Length;
-                    return candidate;
+                    _next = (index + 1) % _voices.Length;
+                    return _voices[index];
                 }
             }
-            var oldest = _voices[_next];
+            var oldest = _next;
             _next = (_next + 1) % _voices.Length;
-            return oldest;
+            _paused[oldest] = false;
+            return _voices[oldest];
         }
 
-        public IEnumerable<Sound> Playing() => _voices.Where(v => Raylib.IsSoundPlaying(v));
+        public void SetPlayingVolume(float volume)
+        {
+            foreach (var voice in _voices)
+            {
+                if (Raylib.IsSoundPlaying(voice))
+                {
+                    Raylib.SetSoundVolume(voice, volume);
+                }
+            }
+        }
+
+        public void PausePlaying()
+        {
+            for (var i = 0; i < _voices.Length; i++)
+            {
+                if (Raylib.IsSoundPlaying(_voices[i]))
+                {
+                    Raylib.PauseSound(_voices[i]);
+                    _paused[i] = true;
+                }
+            }
+        }
+
+        public void ResumePaused()
+        {
+            for (var i = 0; i < _voices.Length; i++)
+            {
+                if (_paused[i])
+                {
+                    Raylib.ResumeSound(_voices[i]);
+                    _paused[i] = false;
+                }
+            }
+        }
 
         public void Unload()
         {

@@ -7,11 +7,9 @@ internal static class Voices
 
     public static float Sine(double phase) => MathF.Sin((float)(phase * Tau));
 
-    public static float Triangle(double phase)
-    {
-        var p = phase - Math.Floor(phase);
-        return (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
-    }
+    /// <summary>A triangle made of its first odd harmonics: mellow, and no overtones folding back from above the audible range.</summary>
+    public static float Triangle(double phase) =>
+        0.8106f * (Sine(phase) - Sine(phase * 3) / 9f + Sine(phase * 5) / 25f - Sine(phase * 7) / 49f);
 
     /// <summary>A square wave made of its first odd harmonics, so it stays round and does not alias.</summary>
     public static float SoftSquare(double phase) =>

@@ -15,8 +15,9 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// One running game: the scene, its services and the frame loop. A frame runs
-/// input → fixed steps (FixedUpdate, physics, contacts) → Start → Update →
-/// delayed calls → routines → tweens → deferred destruction → drawing.
+/// input and UI pointers → fixed steps (FixedUpdate, physics, contacts) →
+/// Start → Update → delayed calls → routines → tweens → deferred destruction →
+/// audio → drawing.
 /// </summary>
 public class Host : IDisposable
 {

@@ -32,6 +32,34 @@ public sealed class Canvas : Component
 
     public Vector3 CanvasToWorld(Vector2 canvasPoint) => Transform.TransformPoint(new Vector3(canvasPoint, 0f));
 
+    /// <summary>
+    /// The scene's active top-level canvases, bottom first: by sort order, and
+    /// among equal sort orders in hierarchy order. A canvas inside another is
+    /// drawn as part of it. Fills <paramref name="into"/> without allocating,
+    /// as the painter does this every frame.
+    /// </summary>
+    public static void CollectInDrawingOrder(Scene.Scene scene, List<Canvas> into)
+    {
+        into.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            FindCanvases(roots[i], into);
+        }
+        // Insertion sort: stable, and the list is short.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var moving = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortOrder > moving.SortOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = moving;
+        }
+    }
+
     /// <summary>The active, enabled graphics of this canvas in drawing order (bottom first).</summary>
     public void CollectGraphics(List<Graphic> into)
     {
@@ -48,16 +76,36 @@ public sealed class Canvas : Component
         {
             return;
         }
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
             {
                 into.Add(graphic);
             }
         }
-        foreach (var child in node.Transform.Children)
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.Object, into);
+            Collect(children[i].Object, into);
+        }
+    }
+
+    private static void FindCanvases(SceneObject node, List<Canvas> into)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (node.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        {
+            into.Add(canvas);
+            return;
+        }
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            FindCanvases(children[i].Object, into);
         }
     }
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Hosting;
+using Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
@@ -11,22 +14,22 @@ namespace Platform.UI;
 /// their fonts. Called by the window host after the 3D pass, on the window's
 /// thread; it uploads textures and glyph atlases as they are first needed.
 /// </summary>
-public sealed class CanvasPainter : IDisposable
+public sealed class CanvasPainter : IScreenPainter, IDisposable
 {
     private readonly UiTextures _textures = new();
     private readonly UiFonts _fonts = new();
     private readonly UIGeometry _geometry = new();
     private readonly List<Graphic> _graphics = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly ConditionalWeakTable<Text, TextLines> _layouts = new();
+
+    public void Paint(Host host, int width, int height) => Paint(host.Scene, width, height);
 
     /// <summary>Paints the scene's canvases on a surface of that many pixels (the window, or a larger screenshot).</summary>
     public void Paint(Scene.Scene scene, int width, int height)
     {
-        var canvases = scene.FindAll<Canvas>()
-            .Where(c => c.Object.Parent?.GetComponentInParent<Canvas>() is null)
-            .Select((canvas, index) => (canvas, index))
-            .OrderBy(c => c.canvas.SortOrder)
-            .ThenBy(c => c.index);
-        foreach (var (canvas, _) in canvases)
+        Canvas.CollectInDrawingOrder(scene, _canvases);
+        foreach (var canvas in _canvases)
         {
             var viewport = canvas.Fit(width, height);
             _graphics.Clear();
@@ -114,14 +117,9 @@ public sealed class CanvasPainter : IDisposable
             return;
         }
         var font = _fonts.Get(text.Font, pixelSize);
-        float Measure(string line) => Raylib.MeasureTextEx(font, line, pixelSize, 0f).X;
-        var lines = TextLayout.BreakLines(text.Content, text.WrapLines, box.X, Measure);
-        var positions = TextLayout.Place(lines, box, pixelSize, text.Alignment, Measure);
-        var color = ToRaylib(text.TextColor);
-        for (var i = 0; i < lines.Count; i++)
-        {
-            Raylib.DrawTextEx(font, lines[i], topLeft + positions[i], pixelSize, 0f, color);
-        }
+        var lines = _layouts.GetValue(text, static _ => new TextLines());
+        lines.Update(text, font, pixelSize, box);
+        lines.Draw(font, topLeft, ToRaylib(text.TextColor));
     }
 
     private static Vector2 ToWindow(Vector2 local, Matrix4x4 toCanvas, CanvasViewport viewport) =>

@@ -8,7 +8,8 @@ namespace Platform.UI;
 /// Something drawn on a canvas inside its object's rect transform. With
 /// <see cref="RaycastTarget"/> on it takes pointers that land inside its rectangle
 /// and pass <see cref="HitTest"/>; with it off pointers go through to whatever
-/// lies beneath.
+/// lies beneath. Give the object its <see cref="UI.RectTransform"/> before the
+/// graphic; a graphic on an object without one makes one with the defaults.
 /// </summary>
 public abstract class Graphic : Component
 {

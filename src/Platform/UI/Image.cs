@@ -58,11 +58,11 @@ public class Image : Graphic
         // A rectangle narrower than its borders shrinks them alike rather than overlapping them.
         var shrinkX = MathF.Min(1f, rect.Width / MathF.Max(left + right, 1e-6f));
         var shrinkY = MathF.Min(1f, rect.Height / MathF.Max(bottom + top, 1e-6f));
-        float[] xs = [rect.Min.X, rect.Min.X + left * shrinkX, rect.Max.X - right * shrinkX, rect.Max.X];
-        float[] ys = [rect.Min.Y, rect.Min.Y + bottom * shrinkY, rect.Max.Y - top * shrinkY, rect.Max.Y];
+        ReadOnlySpan<float> xs = [rect.Min.X, rect.Min.X + left * shrinkX, rect.Max.X - right * shrinkX, rect.Max.X];
+        ReadOnlySpan<float> ys = [rect.Min.Y, rect.Min.Y + bottom * shrinkY, rect.Max.Y - top * shrinkY, rect.Max.Y];
         // Texture pixels run y down: the bottom slice is the region's last rows.
-        float[] px = [0, border.X, region.Width - border.Z, region.Width];
-        float[] py = [region.Height, region.Height - border.Y, border.W, 0];
+        ReadOnlySpan<float> px = [0, border.X, region.Width - border.Z, region.Width];
+        ReadOnlySpan<float> py = [region.Height, region.Height - border.Y, border.W, 0];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)

@@ -19,6 +19,7 @@ public sealed class PointerRouter
     private readonly ScreenInfo _screen;
     private readonly Dictionary<int, Pressed> _presses = [];
     private readonly List<Graphic> _graphics = [];
+    private readonly List<Canvas> _canvases = [];
 
     internal PointerRouter(Scene.Scene scene, ScreenInfo screen)
     {
@@ -32,14 +33,10 @@ public sealed class PointerRouter
     /// <summary>The topmost graphic that takes a pointer at this window pixel.</summary>
     public Graphic? Raycast(Vector2 windowPixel)
     {
-        var canvases = _scene.FindAll<Canvas>();
-        canvases.RemoveAll(c => c.Object.Parent?.GetComponentInParent<Canvas>() is not null);
-        // Stable sort, so among equal sort orders the canvas made later lies on top.
-        var ordered = canvases.Select((canvas, index) => (canvas, index))
-            .OrderByDescending(c => c.canvas.SortOrder)
-            .ThenByDescending(c => c.index);
-        foreach (var (canvas, _) in ordered)
+        Canvas.CollectInDrawingOrder(_scene, _canvases);
+        for (var c = _canvases.Count - 1; c >= 0; c--)
         {
+            var canvas = _canvases[c];
             var point = canvas.Fit(_screen.Width, _screen.Height).WindowToCanvas(windowPixel);
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);
@@ -79,8 +76,9 @@ public sealed class PointerRouter
 
     internal void Route(IReadOnlyList<PointerEvent> events)
     {
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Phase == PointerPhase.Down)
             {
                 CancelPress(e.PointerId);

@@ -177,6 +177,11 @@ public sealed class RectTransform : Component
             return;
         }
         _pendingPosition = null;
+        // A canvas' own rectangle is the whole canvas: it is not laid out in anything.
+        if (Object.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
         var z = Transform.LocalPosition.Z;
         Transform.LocalPosition = new Vector3(AnchorReference() + position, z);
     }

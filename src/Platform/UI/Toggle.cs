@@ -6,11 +6,20 @@ namespace Platform.UI;
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
+    private Graphic? _checkmark;
 
     public SceneEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The graphic shown while on (a check mark); hidden while off.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            ShowCheckmark();
+        }
+    }
 
     public bool IsOn
     {
@@ -45,9 +54,9 @@ public sealed class Toggle : Selectable
 
     private void ShowCheckmark()
     {
-        if (Checkmark is not null)
+        if (_checkmark is not null)
         {
-            Checkmark.Enabled = _isOn;
+            _checkmark.Enabled = _isOn;
         }
     }
 }

@@ -28,7 +28,15 @@ internal sealed class UiFonts : IDisposable
 
     public RlFont Get(Font font, float pixelSize)
     {
-        var size = AtlasSizes.FirstOrDefault(s => s >= pixelSize, AtlasSizes[^1]);
+        var size = AtlasSizes[^1];
+        foreach (var candidate in AtlasSizes)
+        {
+            if (candidate >= pixelSize)
+            {
+                size = candidate;
+                break;
+            }
+        }
         if (_atlases.TryGetValue((font, size), out var atlas))
         {
             return atlas;

@@ -23,6 +23,9 @@ public sealed class GameSessionTests
             Assert.Equal(2, matches.Count);
             foreach (var match in matches)
             {
+                // Each ended match asks the advertising whether to show one.
+                Assert.Equal("showAdsTempo: 0", match[^1]);
+                match.RemoveAt(match.Count - 1);
                 Assert.Equal("game will star tweening stuff in 0.5", match[0]);
                 var points = 0;
                 for (var i = 1; i < match.Count; i += 2)
@@ -34,6 +37,31 @@ public sealed class GameSessionTests
                 Assert.Matches(@"^score is (3-[0-2]|[0-2]-3)$", match[^1]);
                 Assert.InRange(points, 3, 5);
             }
+        }
+        finally
+        {
+            File.Delete(log);
+        }
+    }
+
+    [Theory]
+    [InlineData("none", 0.0)]
+    [InlineData("fail", 0.0)]
+    [InlineData("simulate", 3.0)]
+    public void Autoplay_starts_the_next_match_only_once_the_advertisement_has_gone(string ads, double cardSeconds)
+    {
+        using var state = new GameStateScope();
+        var log = Path.Combine(Path.GetTempPath(), $"pinclash-ads-{Guid.NewGuid():N}.log");
+        try
+        {
+            var (options, _, _) = CommandLine.Parse(["--headless", "--autoplay", "--matches", "2", "--seed", "7", "--ads", ads, "--log", log, "--seconds", "600"]);
+            Assert.Equal(0, Launcher.Run(options!));
+            var lines = File.ReadAllLines(log).Select(l => l.Split(' ', 3)).ToList();
+            var firstEnd = lines.FindIndex(l => l[2] == "showAdsTempo: 0");
+            var nextStart = lines.FindIndex(firstEnd, l => l[2].StartsWith("game will star", StringComparison.Ordinal));
+            var gap = double.Parse(lines[nextStart][0], System.Globalization.CultureInfo.InvariantCulture)
+                - double.Parse(lines[firstEnd][0], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(gap, cardSeconds, cardSeconds + 0.1);
         }
         finally
         {

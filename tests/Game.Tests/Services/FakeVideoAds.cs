@@ -20,6 +20,8 @@ internal sealed class FakeVideoAds : IVideoAds
 
     public bool IsInitialized => Ask("initialized", Initialized);
 
+    public bool IsShowing => false;
+
     public bool IsReady() => Ask("ready", Ready);
 
     public void Show(ShowOptions options) => Requests.Add(options);

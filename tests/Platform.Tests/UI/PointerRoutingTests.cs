@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -150,12 +151,34 @@ public class PointerRoutingTests
     {
         using var ui = new UiScene(1280, 720);
         var image = ui.Image("Image", 0, 0, 1920, 1080);
-        var positions = new List<System.Numerics.Vector2>();
+        var positions = new List<Vector2>();
         image.PointerDown.AddListener(p => positions.Add(p.Position));
 
-        ui.Host.Script.PointerDown(0, new System.Numerics.Vector2(640, 180));
+        ui.Host.Script.PointerDown(0, new Vector2(640, 180));
         ui.Host.Step();
 
-        Assert.Equal([new System.Numerics.Vector2(960, 810)], positions);
+        Assert.Equal([new Vector2(960, 810)], positions);
+    }
+
+    [Fact]
+    public void Pointers_are_routed_at_the_start_of_the_frame_so_Update_already_sees_the_click()
+    {
+        using var ui = new UiScene();
+        var clicks = 0;
+        ui.Button("Play", 0, 0, 200, 200, () => clicks++);
+        var watcher = ui.Host.Scene.CreateObject("Watcher").AddComponent<ClickWatcher>(w => w.Clicks = () => clicks);
+
+        ui.Tap(100, 100);
+
+        Assert.Equal([1], watcher.SeenInUpdate);
+    }
+
+    private sealed class ClickWatcher : Platform.Scene.Component
+    {
+        public Func<int> Clicks { get; set; } = () => 0;
+
+        public List<int> SeenInUpdate { get; } = [];
+
+        protected internal override void Update() => SeenInUpdate.Add(Clicks());
     }
 }

@@ -112,6 +112,18 @@ public class RectTransformTests
         Assert.Equal(new Vector3(1000, 540, 0), element.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_rect_transform_on_the_canvas_itself_covers_the_canvas_and_leaves_it_in_place()
+    {
+        using var ui = new UiScene();
+        var own = ui.Canvas.Object.AddComponent<RectTransform>();
+        var child = ui.Host.Scene.CreateObject("Child", ui.Canvas.Object).AddComponent<RectTransform>(r => r.SizeDelta = new(100, 100));
+
+        Assert.Equal(Vector3.Zero, ui.Canvas.Transform.LocalPosition);
+        AssertRect("the canvas' own rectangle", own.CanvasRect, Vector2.Zero, new(1920, 1080));
+        AssertRect("a centred child", child.CanvasRect, new(910, 490), new(1010, 590));
+    }
+
     private static void AssertRect(string what, Rect rect, Vector2 min, Vector2 max)
     {
         Assert.True(Vector2.Distance(rect.Min, min) < 1e-2f && Vector2.Distance(rect.Max, max) < 1e-2f,
