@@ -34,6 +34,7 @@ public sealed class WindowHost : Host
     private WindowHost(HostOptions? options)
         : base(options)
     {
+        WindowLog.RouteTo(Log);
         Input.Source = new RaylibInput();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
@@ -61,7 +62,7 @@ public sealed class WindowHost : Host
         {
             return null;
         }
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLog.Install();
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, Title);
         if (!Rl.IsWindowReady())
@@ -136,6 +137,7 @@ public sealed class WindowHost : Host
             _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
+            WindowLog.RouteTo(null);
         }
     }
 

@@ -23,9 +23,6 @@ public sealed class QualitySettings
 
     public QualityLevel Current => Levels[_level];
 
-    /// <summary>How many times the expensive parts (such as multisampling) were switched; for tests and logs.</summary>
-    public int ExpensiveChanges { get; private set; }
-
     /// <summary>Raised after the level changed, with the new index.</summary>
     public event Action<int>? Changed;
 
@@ -41,7 +38,6 @@ public sealed class QualitySettings
         if (applyExpensiveChanges)
         {
             AppliedAntialiasing = Current.Antialiasing;
-            ExpensiveChanges++;
         }
         if (changed)
         {

@@ -8,6 +8,4 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 720;
 
     public bool FullScreen { get; set; }
-
-    public float Aspect => Height > 0 ? (float)Width / Height : 1f;
 }

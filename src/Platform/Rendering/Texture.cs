@@ -70,10 +70,6 @@ public sealed class Texture
     public static Texture Checker(string name, Color a, Color b, int size = 64, int cells = 8) =>
         new Texture(name, size, size).Fill((u, v) => ((int)(u * cells) + (int)(v * cells)) % 2 == 0 ? a : b);
 
-    /// <summary>A left-to-right blend from <paramref name="left"/> to <paramref name="right"/>.</summary>
-    public static Texture HorizontalGradient(string name, Color left, Color right, int width = 64, int height = 4) =>
-        new Texture(name, width, height).Fill((u, _) => Color.Lerp(left, right, u));
-
     /// <summary>A white disc fading to transparent at its rim: the usual particle and glow image.</summary>
     public static Texture SoftDisc(string name, int size = 32, float hardness = 0f) =>
         new Texture(name, size, size) { Wrap = TextureWrap.Clamp }.Fill((u, v) =>

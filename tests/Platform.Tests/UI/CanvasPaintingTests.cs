@@ -8,7 +8,7 @@ namespace Platform.Tests.UI;
 
 /// <summary>The painter in a real window: a 4:3 window shows the 16:9 canvas between bars.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CanvasPaintingTests : IDisposable
+public sealed class CanvasPaintingTests(WindowFixture window) : IDisposable
 {
     private static readonly Color Blue = new(0f, 0f, 1f);
     private static readonly Color Yellow = new(1f, 1f, 0f);
@@ -18,11 +18,24 @@ public sealed class CanvasPaintingTests : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     [WindowFact]
-    public void The_canvas_is_painted_over_the_picture_with_images_sprites_mirrored_graphics_and_text()
+    public void The_canvas_is_painted_over_the_picture_with_images_sprites_mirrored_graphics_and_text() => window.On(host =>
     {
-        using var host = WindowHost.TryOpen(out var failure, width: 640, height: 480);
-        Assert.True(host is not null, $"the window should open under a display, but: {failure}");
-        var canvas = host!.Scene.CreateObject("Canvas").AddComponent<Canvas>();
+        // The tests share one window: make it 4:3 for this one.
+        Raylib_cs.Raylib.SetWindowSize(640, 480);
+        try
+        {
+            PaintAndCheck(host);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            host.Frame();
+        }
+    });
+
+    private void PaintAndCheck(WindowHost host)
+    {
+        var canvas = host.Scene.CreateObject("Canvas").AddComponent<Canvas>();
         Quadrant(canvas, "Everything", 0, 0, 1920, 1080).Color = Blue;
         Quadrant(canvas, "Bottom left", 0, 0, 960, 540).Color = Color.Red;
         Quadrant(canvas, "Top right", 960, 540, 960, 540).Sprite = Sprite.FromTexture(Texture.Solid("green", Color.Green));
@@ -44,6 +57,8 @@ public sealed class CanvasPaintingTests : IDisposable
             t.Font = Font.DefaultBold;
         });
         host.Frame();
+        host.Frame();
+        Assert.Equal((640, 480), (host.Screen.Width, host.Screen.Height));
 
         var path = Path.Combine(_directory, "canvas.png");
         host.ScreenCapture!.Capture(path);

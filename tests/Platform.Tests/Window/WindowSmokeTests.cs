@@ -69,6 +69,29 @@ public sealed class WindowSmokeTests(WindowFixture window) : IDisposable
     });
 
     [WindowFact]
+    public void After_a_resize_the_screen_size_and_the_cameras_aspect_follow_the_window() => window.On(host =>
+    {
+        SmokeScene.Build(host);
+        var camera = host.Scene.FindFirstActive<Camera>()!;
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(400, 400);
+            for (var i = 0; i < 3; i++)
+            {
+                host.Frame();
+            }
+
+            Assert.Equal((400, 400), (host.Screen.Width, host.Screen.Height));
+            Assert.Equal(1f, camera.Aspect, 3);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            host.Frame();
+        }
+    });
+
+    [WindowFact]
     public void The_end_of_a_run_announces_the_quit_to_the_components() => window.On(host =>
     {
         var probe = host.Scene.CreateObject("probe").AddComponent<QuitProbe>();
