@@ -57,7 +57,8 @@ public class Host : IDisposable
 
     public InputState Input { get; }
 
-    public IAudioPlayer Audio { get; set; } = new RecordingAudio();
+    // Silent rather than recording: a long headless run must not keep every name it played.
+    public IAudioPlayer Audio { get; set; } = new SilentAudio();
 
     /// <summary>The video-advertising service; the desktop has none unless the command line asks for a stand-in.</summary>
     public IVideoAds Ads { get; set; } = new UnsupportedVideoAds();
