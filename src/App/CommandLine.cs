@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace App;
 
@@ -46,7 +47,7 @@ public sealed class CommandLine
         At.Validators.Add(r => NotNegative(r, "--at"));
         Matches.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1)
+            if (!IsNumber<int>(r) || r.GetValueOrDefault<int?>() is < 1)
             {
                 r.AddError("--matches must be a whole number of at least 1.");
             }
@@ -63,7 +64,7 @@ public sealed class CommandLine
             {
                 r.AddError("--single-button and --two-button cannot be used together.");
             }
-            if (r.GetValue(Screenshot) is not null && r.GetValue(At) is null)
+            if (r.GetValue(Screenshot) is not null && r.GetResult(At) is null)
             {
                 r.AddError("--screenshot needs --at, the game time of the picture.");
             }
@@ -95,7 +96,7 @@ public sealed class CommandLine
 
     private static void Positive(OptionResult r, string name)
     {
-        if (r.GetValueOrDefault<float?>() is <= 0f)
+        if (!IsNumber<float>(r) || r.GetValueOrDefault<float?>() is <= 0f)
         {
             r.AddError($"{name} must be a number of seconds above 0.");
         }
@@ -103,9 +104,14 @@ public sealed class CommandLine
 
     private static void NotNegative(OptionResult r, string name)
     {
-        if (r.GetValueOrDefault<float?>() is < 0f)
+        if (!IsNumber<float>(r) || r.GetValueOrDefault<float?>() is < 0f)
         {
-            r.AddError($"{name} must not be negative.");
+            r.AddError($"{name} must be a number of seconds, not negative.");
         }
     }
+
+    // Reading a value that does not convert throws, so a word where a number
+    // belongs is caught first and refused like any other bad value.
+    private static bool IsNumber<T>(OptionResult r) where T : IParsable<T> =>
+        r.Tokens.Count == 0 || T.TryParse(r.Tokens[^1].Value, CultureInfo.CurrentCulture, out _);
 }

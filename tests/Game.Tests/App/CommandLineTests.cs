@@ -39,4 +39,18 @@ public sealed class CommandLineTests
         Assert.False(options.Autoplay, "autoplay is off by default");
         Assert.False(options.Endless, "endless mode is off by default");
     }
+
+    [Theory]
+    [InlineData("--seconds", "abc")]
+    [InlineData("--at", "soon")]
+    [InlineData("--matches", "many")]
+    public void A_number_option_given_a_word_is_refused_with_a_one_line_reason(string option, string value)
+    {
+        string[] args = option == "--at" ? ["--screenshot", "a.png", option, value] : ["--headless", option, value];
+        var (options, error, _) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(option, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
 }
