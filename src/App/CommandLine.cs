@@ -96,7 +96,8 @@ public sealed class CommandLine
 
     private static void Positive(OptionResult r, string name)
     {
-        if (!IsNumber<float>(r) || r.GetValueOrDefault<float?>() is <= 0f)
+        // NaN and infinity pass a plain comparison, and a run would never reach them.
+        if (!IsNumber<float>(r) || (r.GetValueOrDefault<float?>() is { } seconds && !(float.IsFinite(seconds) && seconds > 0f)))
         {
             r.AddError($"{name} must be a number of seconds above 0.");
         }
@@ -104,7 +105,7 @@ public sealed class CommandLine
 
     private static void NotNegative(OptionResult r, string name)
     {
-        if (!IsNumber<float>(r) || r.GetValueOrDefault<float?>() is < 0f)
+        if (!IsNumber<float>(r) || (r.GetValueOrDefault<float?>() is { } seconds && !(float.IsFinite(seconds) && seconds >= 0f)))
         {
             r.AddError($"{name} must be a number of seconds, not negative.");
         }

@@ -53,4 +53,18 @@ public sealed class CommandLineTests
         Assert.Contains(option, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Theory]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "1e40")]
+    [InlineData("--at", "NaN")]
+    [InlineData("--at", "Infinity")]
+    public void A_time_that_is_no_finite_number_is_refused_because_the_run_would_never_reach_it(string option, string value)
+    {
+        string[] args = option == "--at" ? ["--screenshot", "a.png", option, value] : ["--headless", option, value];
+        var (options, error, _) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(option, error, StringComparison.Ordinal);
+    }
 }
