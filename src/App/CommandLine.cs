@@ -52,7 +52,14 @@ public sealed class CommandLine
                 r.AddError("--matches must be a whole number of at least 1.");
             }
         });
-        Ads.AcceptOnlyFromAmong("none", "simulate", "fail");
+        // The library's own refusal lists the choices on several lines.
+        Ads.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
+            {
+                r.AddError("--ads must be none, simulate or fail.");
+            }
+        });
         var root = new RootCommand("Pinclash: a two-player flipper duel.");
         foreach (var option in new Option[] { Headless, Seconds, Seed, DataDir, Log, Autoplay, P1Cpu, P2Cpu, Endless, SingleButton, TwoButton, Matches, Screenshot, At, Ads })
         {

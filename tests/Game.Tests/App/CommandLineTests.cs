@@ -67,4 +67,14 @@ public sealed class CommandLineTests
         Assert.NotNull(error);
         Assert.Contains(option, error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void An_advertising_mode_that_does_not_exist_is_refused_in_one_line()
+    {
+        var (options, error, _) = CommandLine.Parse(["--headless", "--ads", "bogus"]);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains("--ads", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
 }
