@@ -53,6 +53,15 @@ public sealed class CommandLine
             }
         });
         // The library's own refusal lists the choices on several lines.
+        // The directory is made only when something is first saved, so a bad one
+        // would otherwise pass unnoticed until then.
+        DataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || File.Exists(path)))
+            {
+                r.AddError("--data-dir must name a directory, not a file.");
+            }
+        });
         Ads.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))

@@ -77,4 +77,25 @@ public sealed class CommandLineTests
         Assert.Contains("--ads", error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Fact]
+    public void A_data_directory_that_is_a_file_or_empty_is_refused_in_one_line()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            foreach (var path in new[] { file, "" })
+            {
+                var (options, error, _) = CommandLine.Parse(["--headless", "--data-dir", path]);
+                Assert.Null(options);
+                Assert.NotNull(error);
+                Assert.Contains("--data-dir", error, StringComparison.Ordinal);
+                Assert.DoesNotContain('\n', error);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
