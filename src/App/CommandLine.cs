@@ -62,6 +62,14 @@ public sealed class CommandLine
                 r.AddError("--data-dir must name a directory, not a file.");
             }
         });
+        // The picture's full path is worked out after the window has opened; an empty one would throw there.
+        Screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is "")
+            {
+                r.AddError("--screenshot must name a file.");
+            }
+        });
         Ads.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))

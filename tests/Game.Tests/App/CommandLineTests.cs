@@ -98,4 +98,14 @@ public sealed class CommandLineTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void An_empty_screenshot_path_is_refused_in_one_line_before_any_window_opens()
+    {
+        var (options, error, _) = CommandLine.Parse(["--screenshot", "", "--at", "1"]);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains("--screenshot", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
 }
