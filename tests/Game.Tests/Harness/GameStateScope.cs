@@ -1,3 +1,5 @@
+using Game.Ai;
+using Game.Flippers;
 using Game.Match;
 
 namespace Game.Tests.Harness;
@@ -18,5 +20,8 @@ public sealed class GameStateScope : IDisposable
         GameController.resetClassState();
         Scores.resetClassState();
         Goal.resetClassState();
+        AiPlayer.player1Ai = false;
+        AiPlayer.player2Ai = false;
+        InputSettings.useSingleButtonControls = true;
     }
 }
