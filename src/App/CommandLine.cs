@@ -92,6 +92,12 @@ public sealed class CommandLine
             {
                 r.AddError("--screenshot needs --at, the game time of the picture.");
             }
+            if (r.GetValue(Screenshot) is not null && r.GetResult(At) is { } at && r.GetResult(Seconds) is { } seconds
+                && IsNumber<float>(at) && IsNumber<float>(seconds)
+                && at.GetValueOrDefault<float?>() > seconds.GetValueOrDefault<float?>())
+            {
+                r.AddError("--at must not come after --seconds: the run would end before the picture.");
+            }
             if (r.GetValue(Screenshot) is not null && r.GetValue(Headless))
             {
                 r.AddError("--screenshot needs the window; it cannot be used with --headless.");

@@ -62,7 +62,8 @@ public static class Launcher
         var session = new GameSession(host, options);
         session.Start();
         var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;
-        host.Run(() => session.Finished || (photo?.TakeWhenDue() ?? false));
+        // The picture first: one due at the very end of the run is still taken.
+        host.Run(() => (photo?.TakeWhenDue() ?? false) || session.Finished);
         return photo is { Failed: true } ? 1 : 0;
     }
 

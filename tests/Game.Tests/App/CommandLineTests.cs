@@ -108,4 +108,20 @@ public sealed class CommandLineTests
         Assert.Contains("--screenshot", error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Theory]
+    [InlineData("5", "6", false)]
+    [InlineData("5", "5", true)]
+    [InlineData("5", "2.5", true)]
+    public void A_screenshot_must_fall_within_the_time_limit_or_the_run_would_end_without_it(string seconds, string at, bool accepted)
+    {
+        var (options, error, _) = CommandLine.Parse(["--screenshot", "a.png", "--at", at, "--seconds", seconds]);
+        Assert.True((options is not null) == accepted, $"--at {at} with --seconds {seconds} should be {(accepted ? "accepted" : "refused")}");
+        if (!accepted)
+        {
+            Assert.NotNull(error);
+            Assert.Contains("--at", error, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', error);
+        }
+    }
 }
