@@ -52,7 +52,6 @@ public sealed class CommandLine
                 r.AddError("--matches must be a whole number of at least 1.");
             }
         });
-        // The library's own refusal lists the choices on several lines.
         // The directory is made only when something is first saved, so a bad one
         // would otherwise pass unnoticed until then.
         DataDir.Validators.Add(r =>
@@ -70,6 +69,7 @@ public sealed class CommandLine
                 r.AddError("--screenshot must name a file.");
             }
         });
+        // The library's own refusal lists the choices on several lines.
         Ads.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
