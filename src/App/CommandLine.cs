@@ -7,21 +7,21 @@ namespace App;
 /// <summary>The options of the Pinclash command and their checks.</summary>
 public sealed class CommandLine
 {
-    private readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, as fast as the machine allows." };
-    private readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after this many seconds of game time." };
-    private readonly Option<int> Seed = new("--seed") { Description = "Seed of the shared random source (default 0)." };
-    private readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved settings." };
-    private readonly Option<string?> Log = new("--log") { Description = "Write every log line to this file." };
-    private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Press play whenever no match runs." };
-    private readonly Option<bool> P1Cpu = new("--p1-cpu") { Description = "The computer plays player 1 (blue)." };
-    private readonly Option<bool> P2Cpu = new("--p2-cpu") { Description = "The computer plays player 2 (orange)." };
-    private readonly Option<bool> Endless = new("--endless") { Description = "Endless mode: nobody wins, rounds go on." };
-    private readonly Option<bool> SingleButton = new("--single-button") { Description = "One button per player raises both flippers." };
-    private readonly Option<bool> TwoButton = new("--two-button") { Description = "One button per flipper." };
-    private readonly Option<int?> Matches = new("--matches") { Description = "Quit after this many matches have ended." };
-    private readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window to this file (with --at) and quit." };
-    private readonly Option<float?> At = new("--at") { Description = "Game time in seconds of the screenshot." };
-    private readonly Option<string> Ads = new("--ads") { Description = "Advertising: none (default), simulate or fail.", DefaultValueFactory = _ => "none" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, as fast as the machine allows." };
+    private readonly Option<float?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game time." };
+    private readonly Option<int> _seed = new("--seed") { Description = "Seed of the shared random source (default 0)." };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Directory for saved settings." };
+    private readonly Option<string?> _log = new("--log") { Description = "Write every log line to this file." };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Press play whenever no match runs." };
+    private readonly Option<bool> _p1Cpu = new("--p1-cpu") { Description = "The computer plays player 1 (blue)." };
+    private readonly Option<bool> _p2Cpu = new("--p2-cpu") { Description = "The computer plays player 2 (orange)." };
+    private readonly Option<bool> _endless = new("--endless") { Description = "Endless mode: nobody wins, rounds go on." };
+    private readonly Option<bool> _singleButton = new("--single-button") { Description = "One button per player raises both flippers." };
+    private readonly Option<bool> _twoButton = new("--two-button") { Description = "One button per flipper." };
+    private readonly Option<int?> _matches = new("--matches") { Description = "Quit after this many matches have ended." };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window to this file (with --at) and quit." };
+    private readonly Option<float?> _at = new("--at") { Description = "Game time in seconds of the screenshot." };
+    private readonly Option<string> _ads = new("--ads") { Description = "Advertising: none (default), simulate or fail.", DefaultValueFactory = _ => "none" };
 
     /// <summary>Parses the arguments; on failure returns the one-line reason instead.</summary>
     public static (AppOptions? Options, string? Error, bool HelpShown) Parse(string[] args)
@@ -43,9 +43,9 @@ public sealed class CommandLine
 
     private RootCommand Build()
     {
-        Seconds.Validators.Add(r => Positive(r, "--seconds"));
-        At.Validators.Add(r => NotNegative(r, "--at"));
-        Matches.Validators.Add(r =>
+        _seconds.Validators.Add(r => Positive(r, "--seconds"));
+        _at.Validators.Add(r => NotNegative(r, "--at"));
+        _matches.Validators.Add(r =>
         {
             if (!IsNumber<int>(r) || r.GetValueOrDefault<int?>() is < 1)
             {
@@ -54,7 +54,7 @@ public sealed class CommandLine
         });
         // The directory is made only when something is first saved, so a bad one
         // would otherwise pass unnoticed until then.
-        DataDir.Validators.Add(r =>
+        _dataDir.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || File.Exists(path)))
             {
@@ -62,7 +62,7 @@ public sealed class CommandLine
             }
         });
         // The picture's full path is worked out after the window has opened; an empty one would throw there.
-        Screenshot.Validators.Add(r =>
+        _screenshot.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is "")
             {
@@ -70,7 +70,7 @@ public sealed class CommandLine
             }
         });
         // The library's own refusal lists the choices on several lines.
-        Ads.Validators.Add(r =>
+        _ads.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
             {
@@ -78,27 +78,27 @@ public sealed class CommandLine
             }
         });
         var root = new RootCommand("Pinclash: a two-player flipper duel.");
-        foreach (var option in new Option[] { Headless, Seconds, Seed, DataDir, Log, Autoplay, P1Cpu, P2Cpu, Endless, SingleButton, TwoButton, Matches, Screenshot, At, Ads })
+        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads })
         {
             root.Options.Add(option);
         }
         root.Validators.Add(r =>
         {
-            if (r.GetValue(SingleButton) && r.GetValue(TwoButton))
+            if (r.GetValue(_singleButton) && r.GetValue(_twoButton))
             {
                 r.AddError("--single-button and --two-button cannot be used together.");
             }
-            if (r.GetValue(Screenshot) is not null && r.GetResult(At) is null)
+            if (r.GetValue(_screenshot) is not null && r.GetResult(_at) is null)
             {
                 r.AddError("--screenshot needs --at, the game time of the picture.");
             }
-            if (r.GetValue(Screenshot) is not null && r.GetResult(At) is { } at && r.GetResult(Seconds) is { } seconds
+            if (r.GetValue(_screenshot) is not null && r.GetResult(_at) is { } at && r.GetResult(_seconds) is { } seconds
                 && IsNumber<float>(at) && IsNumber<float>(seconds)
                 && at.GetValueOrDefault<float?>() > seconds.GetValueOrDefault<float?>())
             {
                 r.AddError("--at must not come after --seconds: the run would end before the picture.");
             }
-            if (r.GetValue(Screenshot) is not null && r.GetValue(Headless))
+            if (r.GetValue(_screenshot) is not null && r.GetValue(_headless))
             {
                 r.AddError("--screenshot needs the window; it cannot be used with --headless.");
             }
@@ -108,20 +108,20 @@ public sealed class CommandLine
 
     private AppOptions Read(ParseResult r) => new()
     {
-        Headless = r.GetValue(Headless),
-        Seconds = r.GetValue(Seconds),
-        Seed = r.GetValue(Seed),
-        DataDirectory = r.GetValue(DataDir),
-        LogFile = r.GetValue(Log),
-        Autoplay = r.GetValue(Autoplay),
-        Player1Computer = r.GetValue(P1Cpu),
-        Player2Computer = r.GetValue(P2Cpu),
-        Endless = r.GetValue(Endless),
-        SingleButton = r.GetValue(SingleButton) ? true : r.GetValue(TwoButton) ? false : null,
-        Matches = r.GetValue(Matches),
-        ScreenshotFile = r.GetValue(Screenshot),
-        ScreenshotAt = r.GetValue(At),
-        Ads = r.GetValue(Ads) ?? "none",
+        Headless = r.GetValue(_headless),
+        Seconds = r.GetValue(_seconds),
+        Seed = r.GetValue(_seed),
+        DataDirectory = r.GetValue(_dataDir),
+        LogFile = r.GetValue(_log),
+        Autoplay = r.GetValue(_autoplay),
+        Player1Computer = r.GetValue(_p1Cpu),
+        Player2Computer = r.GetValue(_p2Cpu),
+        Endless = r.GetValue(_endless),
+        SingleButton = r.GetValue(_singleButton) ? true : r.GetValue(_twoButton) ? false : null,
+        Matches = r.GetValue(_matches),
+        ScreenshotFile = r.GetValue(_screenshot),
+        ScreenshotAt = r.GetValue(_at),
+        Ads = r.GetValue(_ads) ?? "none",
     };
 
     private static void Positive(OptionResult r, string name)
