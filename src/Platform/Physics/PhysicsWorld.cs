@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             SubstepCount = DefaultSubsteps,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
+        PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;
         _world.BroadPhaseFilter = new LayerFilter(this);
@@ -75,6 +76,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     public bool IsDisposed => _world.IsDisposed;
 
+    /// <summary>The library's world, for tests and benchmarks that look inside it.</summary>
+    internal World Native => _world;
+
     /// <summary>The world of a host, made on first use.</summary>
     public static PhysicsWorld Of(Host host)
     {
@@ -83,6 +87,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             case PhysicsWorld { IsDisposed: false } existing:
                 return existing;
+            case IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped }:
+                return wrapped;
             case null or PhysicsWorld:
                 var created = new PhysicsWorld(host);
                 host.Physics = created;

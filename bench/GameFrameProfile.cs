@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game.Ai;
+using Game.Content;
+using Game.Match;
+using Platform.Hosting;
+using Platform.Physics;
+
+namespace Bench;
+
+/// <summary>
+/// Not a benchmark: plays the endless computer game and splits the same
+/// frames into time inside the physics step and the rest, and the physics
+/// step into the library's stages and our own layer around them.
+/// Run: dotnet run -c Release --project bench -- --frame-profile [frames] [seed]
+/// </summary>
+public static class GameFrameProfile
+{
+    private const float WarmUpSeconds = 120f;
+
+    public static void Run(int frames, int seed)
+    {
+        AiPlayer.player1Ai = true;
+        AiPlayer.player2Ai = true;
+        GameController.setEndlessMode(true);
+        using var host = new HeadlessHost(new HostOptions { Seed = seed });
+        var scene = GameScene.Build(host);
+        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        host.RunFor(WarmUpSeconds);
+        var world = PhysicsWorld.Of(host);
+        var timer = new TimedPhysics(world);
+        host.Physics = timer;
+        DescribeTable(world);
+        var frameTimes = new double[frames];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        total.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        host.Physics = world;
+        Array.Sort(frameTimes);
+        var mean = total.Elapsed.TotalMicroseconds / frames;
+        var physics = timer.Elapsed.TotalMicroseconds / frames;
+        var library = timer.LibraryMs * 1000.0 / frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frames {frames}, steps {timer.Steps}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame mean {mean:F1} us (median {frameTimes[frames / 2]:F1}, p99 {frameTimes[frames * 99 / 100]:F1}), real time x{1e6 / 60.0 / mean:F0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"inside PhysicsWorld.Step {physics:F1} us per frame ({100 * physics / mean:F0} %), ratio frame / physics {mean / physics:F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  of which Jitter2 World.Step {library:F1} us, our layer {physics - library:F1} us"));
+        foreach (var (stage, ms) in timer.Stages())
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {stage,-18} {ms * 1000.0 / frames,7:F2} us"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)frames:F1} B per frame"));
+        AiPlayer.player1Ai = false;
+        AiPlayer.player2Ai = false;
+        GameController.setEndlessMode(false);
+    }
+
+    private static void DescribeTable(PhysicsWorld world)
+    {
+        var (slots, pairs) = world.Native.DynamicTree.HashSetInfo;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bodies {world.Bodies.Count}, shapes {world.Native.DynamicTree.Proxies.Count}, potential pairs {pairs} in {slots} slots"));
+    }
+
+    /// <summary>Times every step of the world behind it, and sums the library's own stage timings.</summary>
+    private sealed class TimedPhysics : IPhysicsWorldWrapper
+    {
+        private readonly Jitter2.World _native;
+        private readonly double[] _stages = new double[(int)Jitter2.World.Timings.Last];
+        private long _ticks;
+
+        public TimedPhysics(PhysicsWorld inner)
+        {
+            Inner = inner;
+            _native = inner.Native;
+        }
+
+        public PhysicsWorld Inner { get; }
+
+        public long Steps { get; private set; }
+
+        public TimeSpan Elapsed => Stopwatch.GetElapsedTime(0, _ticks);
+
+        public double LibraryMs
+        {
+            get
+            {
+                var sum = 0.0;
+                foreach (var ms in _stages)
+                {
+                    sum += ms;
+                }
+                return sum;
+            }
+        }
+
+        public IEnumerable<(Jitter2.World.Timings, double)> Stages()
+        {
+            for (var i = 0; i < _stages.Length; i++)
+            {
+                yield return ((Jitter2.World.Timings)i, _stages[i]);
+            }
+        }
+
+        public void Step(float dt)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Inner.Step(dt);
+            _ticks += Stopwatch.GetTimestamp() - start;
+            Steps++;
+            var timings = _native.DebugTimings;
+            for (var i = 0; i < _stages.Length; i++)
+            {
+                _stages[i] += timings[i];
+            }
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}
