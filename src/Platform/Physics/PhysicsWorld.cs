@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             SubstepCount = DefaultSubsteps,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
+        _world.DynamicTree.Filter = PairFilter.Keep;
         PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;
