@@ -28,7 +28,7 @@ public static class GameFrameProfile
         SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
         host.RunFor(WarmUpSeconds);
         var world = PhysicsWorld.Of(host);
-        var timer = new TimedPhysics(world);
+        var timer = new TimedPhysics(world, host.Scene.FindAll<HingeJoint>().ToArray());
         host.Physics = timer;
         DescribeTable(world);
         var frameTimes = new double[frames];
@@ -59,6 +59,8 @@ public static class GameFrameProfile
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {stage,-18} {ms * 1000.0 / frames,7:F2} us"));
         }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"hinges: largest overshoot past a stop {timer.Overshoot:F2} deg, largest distance of a resting hinge from its stop {timer.RestError:F3} deg"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)frames:F1} B per frame"));
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
@@ -79,8 +81,15 @@ public static class GameFrameProfile
         private readonly double[] _stages = new double[(int)Jitter2.World.Timings.Last];
         private long _ticks;
 
-        public TimedPhysics(PhysicsWorld inner)
+        // A hinge counts as resting after this many steps without turning (a reversal passes through zero).
+        private const int StillSteps = 24;
+
+        private readonly HingeJoint[] _hinges;
+        private readonly int[] _still = new int[8];
+
+        public TimedPhysics(PhysicsWorld inner, HingeJoint[] hinges)
         {
+            _hinges = hinges;
             Inner = inner;
             _native = inner.Native;
         }
@@ -88,6 +97,12 @@ public static class GameFrameProfile
         public PhysicsWorld Inner { get; }
 
         public long Steps { get; private set; }
+
+        /// <summary>Furthest any hinge went past a stop, in degrees.</summary>
+        public float Overshoot { get; private set; }
+
+        /// <summary>Furthest a hinge at rest sat from its nearest stop, in degrees.</summary>
+        public float RestError { get; private set; }
 
         public TimeSpan Elapsed => Stopwatch.GetElapsedTime(0, _ticks);
 
@@ -118,6 +133,18 @@ public static class GameFrameProfile
             Inner.Step(dt);
             _ticks += Stopwatch.GetTimestamp() - start;
             Steps++;
+            for (var i = 0; i < _hinges.Length; i++)
+            {
+                var hinge = _hinges[i];
+                var limits = hinge.Limits;
+                var angle = hinge.Angle;
+                Overshoot = MathF.Max(Overshoot, MathF.Max(angle - limits.Max, limits.Min - angle));
+                _still[i] = MathF.Abs(hinge.Velocity) < 1f ? _still[i] + 1 : 0;
+                if (_still[i] > StillSteps)
+                {
+                    RestError = MathF.Max(RestError, MathF.Min(MathF.Abs(angle - limits.Max), MathF.Abs(angle - limits.Min)));
+                }
+            }
             var timings = _native.DebugTimings;
             for (var i = 0; i < _stages.Length; i++)
             {

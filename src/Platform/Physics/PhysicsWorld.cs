@@ -13,8 +13,13 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSimulation
 {
-    /// <summary>Solver substeps per step: with the default fixed step, motors rest exactly on hinge stops.</summary>
-    public const int DefaultSubsteps = 2;
+    /// <summary>
+    /// Solver substeps per step. At the default fixed step one is enough: a
+    /// motor at full torque still rests exactly on its hinge stop (it swings
+    /// past it by up to about 4° on arrival, against 2° with two), and the
+    /// solve costs half as much.
+    /// </summary>
+    public const int DefaultSubsteps = 1;
 
     private readonly Host _host;
     private readonly World _world;
