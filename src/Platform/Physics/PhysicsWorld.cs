@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
 
+    // The scene's transform count when the static colliders last matched their transforms.
+    private long _staticsPlacedAt = -1;
+
     private PhysicsWorld(Host host)
     {
         _host = host;
@@ -119,9 +122,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             hinge.BeforeStep(_world);
         }
-        foreach (var collider in _statics)
+        if (_host.Scene.TransformVersion != _staticsPlacedAt)
         {
-            collider.FollowTransform();
+            foreach (var collider in _statics)
+            {
+                collider.FollowTransform();
+            }
         }
         foreach (var body in _bodies)
         {
@@ -133,6 +139,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             body.AfterStep();
         }
+        // The bodies' own poses just written move no static collider.
+        _staticsPlacedAt = _host.Scene.TransformVersion;
         StepCount++;
         _contacts.Dispatch(_recorder.Contacts, _recorder.Overlaps);
     }
