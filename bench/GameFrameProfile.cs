@@ -61,6 +61,9 @@ public static class GameFrameProfile
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"hinges: largest overshoot past a stop {timer.Overshoot:F2} deg, largest distance of a resting hinge from its stop {timer.RestError:F3} deg"));
+        var step = host.Time.FixedDeltaTime * 1000f;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"hinges: {timer.Travels.Count} full travels from stop to stop in {timer.Travels.Shortest * step:F0}-{timer.Travels.Longest * step:F0} ms, median {timer.TravelPercentile(0.5) * step:F0}, 95 % within {timer.TravelPercentile(0.95) * step:F0}, 99 % within {timer.TravelPercentile(0.99) * step:F0}, over 100 ms: {timer.TravelsLongerThan((long)(100f / step))}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)frames:F1} B per frame"));
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
@@ -87,6 +90,11 @@ public static class GameFrameProfile
         private readonly HingeJoint[] _hinges;
         private readonly int[] _still = new int[8];
 
+        // Per hinge: the stop it last sat at (-1 lower, +1 upper, 0 none yet) and the step it left it.
+        private readonly int[] _lastStop = new int[8];
+        private readonly long[] _leftAt = new long[8];
+        private readonly long[] _travels = new long[1 << 16];
+
         public TimedPhysics(PhysicsWorld inner, HingeJoint[] hinges)
         {
             _hinges = hinges;
@@ -103,6 +111,28 @@ public static class GameFrameProfile
 
         /// <summary>Furthest a hinge at rest sat from its nearest stop, in degrees.</summary>
         public float RestError { get; private set; }
+
+        /// <summary>Shortest and longest full travel from one stop to the other, in steps, and how many.</summary>
+        public (long Shortest, long Longest, int Count) Travels { get; private set; } = (long.MaxValue, 0, 0);
+
+        /// <summary>How many travels took longer than the given number of steps.</summary>
+        public int TravelsLongerThan(long steps)
+        {
+            var count = 0;
+            foreach (var travel in _travels.AsSpan(0, Math.Min(Travels.Count, _travels.Length)))
+            {
+                count += travel > steps ? 1 : 0;
+            }
+            return count;
+        }
+
+        /// <summary>The travel length, in steps, that the given share of travels does not exceed.</summary>
+        public long TravelPercentile(double share)
+        {
+            var sorted = _travels.AsSpan(0, Math.Min(Travels.Count, _travels.Length)).ToArray();
+            Array.Sort(sorted);
+            return sorted.Length == 0 ? 0 : sorted[(int)Math.Min(sorted.Length - 1, share * sorted.Length)];
+        }
 
         public TimeSpan Elapsed => Stopwatch.GetElapsedTime(0, _ticks);
 
@@ -139,6 +169,7 @@ public static class GameFrameProfile
                 var limits = hinge.Limits;
                 var angle = hinge.Angle;
                 Overshoot = MathF.Max(Overshoot, MathF.Max(angle - limits.Max, limits.Min - angle));
+                NoteTravel(i, angle, limits);
                 _still[i] = MathF.Abs(hinge.Velocity) < 1f ? _still[i] + 1 : 0;
                 if (_still[i] > StillSteps)
                 {
@@ -154,6 +185,32 @@ public static class GameFrameProfile
 
         public void Dispose()
         {
+        }
+
+        private void NoteTravel(int i, float angle, JointLimits limits)
+        {
+            var stop = MathF.Abs(angle - limits.Min) < 1f ? -1 : MathF.Abs(angle - limits.Max) < 1f ? 1 : 0;
+            if (stop == 0)
+            {
+                return;
+            }
+            if (stop == _lastStop[i])
+            {
+                _leftAt[i] = Steps;
+                return;
+            }
+            if (_lastStop[i] != 0)
+            {
+                var steps = Steps - _leftAt[i];
+                var (shortest, longest, count) = Travels;
+                if (count < _travels.Length)
+                {
+                    _travels[count] = steps;
+                }
+                Travels = (Math.Min(shortest, steps), Math.Max(longest, steps), count + 1);
+            }
+            _lastStop[i] = stop;
+            _leftAt[i] = Steps;
         }
     }
 }
