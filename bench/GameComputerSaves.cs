@@ -48,7 +48,7 @@ public static class GameComputerSaves
         var lengths = tally.Lengths.Order().ToList();
         var median = lengths.Count == 0 ? 0f : lengths[lengths.Count / 2];
         Console.WriteLine($"rounds {lengths.Count}, returned at least once {tally.Returned} ({100.0 * tally.Returned / Math.Max(1, lengths.Count):0.0} %), "
-            + $"median round {median:0.0} s, mean {lengths.DefaultIfEmpty().Average():0.0} s, game time {host.Time.Time:0} s");
+            + $"median round {median:0.0} s, mean {lengths.DefaultIfEmpty().Average():0.0} s, game time {host.Time.Time:0} s, longest {lengths.DefaultIfEmpty().Max():0.0} s");
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
         GameController.setEndlessMode(false);

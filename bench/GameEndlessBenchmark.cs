@@ -3,17 +3,17 @@ using Game.Ai;
 using Game.Content;
 using Game.Match;
 using Platform.Hosting;
-using Platform.Physics;
 
 namespace Bench;
 
 /// <summary>
 /// The whole game headless: the computer plays both sides in endless mode.
 /// <see cref="GameFrame"/> runs one 1/60 s frame of the host (input, physics
-/// steps with their contacts, every component, routines, tweens);
-/// <see cref="BarePhysicsFrame"/> runs only the physics steps of one frame of
-/// the same scene, for comparison. Game seconds per wall second = (1/60 s) ÷ the
-/// mean of <see cref="GameFrame"/>.
+/// steps with their contacts, every component, routines, tweens). Game seconds
+/// per wall second = (1/60 s) ÷ its mean. The share of the physics in the same
+/// frames comes from <see cref="GameFrameProfile"/> (--frame-profile), which
+/// times the physics step inside the played game: a separate physics-only run
+/// would step a different, quieter table.
 /// </summary>
 [MemoryDiagnoser]
 public class GameEndlessBenchmark
@@ -22,26 +22,18 @@ public class GameEndlessBenchmark
     private const float WarmUpSeconds = 120f;
 
     private HeadlessHost _game = null!;
-    private HeadlessHost _bare = null!;
-    private PhysicsWorld _bareWorld = null!;
-    private int _stepsPerFrame;
 
     [GlobalSetup]
     public void Setup()
     {
         _game = Build();
         _game.RunFor(WarmUpSeconds);
-        _bare = Build();
-        _bare.RunFor(WarmUpSeconds);
-        _bareWorld = PhysicsWorld.Of(_bare);
-        _stepsPerFrame = (int)MathF.Round(HeadlessHost.FrameTime / _bare.Time.FixedDeltaTime);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _game.Dispose();
-        _bare.Dispose();
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
         GameController.setEndlessMode(false);
@@ -49,15 +41,6 @@ public class GameEndlessBenchmark
 
     [Benchmark]
     public void GameFrame() => _game.Step();
-
-    [Benchmark(Baseline = true)]
-    public void BarePhysicsFrame()
-    {
-        for (var i = 0; i < _stepsPerFrame; i++)
-        {
-            _bareWorld.Step(_bare.Time.FixedDeltaTime);
-        }
-    }
 
     private static HeadlessHost Build()
     {

@@ -24,6 +24,8 @@ public sealed partial class AiPlayer : Component
     public float maxreactionTime = 0.4f;
     public float buttonMinPress = 0.1f;
     public float buttonMaxPress = 0.3f;
+    // One wait for every press: the scheduler reads it the moment it is yielded.
+    private readonly WaitForSeconds pressWait = new(0f);
     private PlayerButton leftButton;
     private PlayerButton rightButton;
     public PlayerButton sendButton;
@@ -65,9 +67,11 @@ public sealed partial class AiPlayer : Component
         {
             button = sendButton;
         }
-        yield return new WaitForSeconds(Host.Random.Range(minReactionTime, maxreactionTime));
+        pressWait.Seconds = Host.Random.Range(minReactionTime, maxreactionTime);
+        yield return pressWait;
         firePress(button);
-        yield return new WaitForSeconds(Host.Random.Range(buttonMinPress, buttonMaxPress));
+        pressWait.Seconds = Host.Random.Range(buttonMinPress, buttonMaxPress);
+        yield return pressWait;
         fireRelease(button);
     }
 

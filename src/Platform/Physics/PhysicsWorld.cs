@@ -13,8 +13,23 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSimulation
 {
-    /// <summary>Solver substeps per step: with the default fixed step, motors rest exactly on hinge stops.</summary>
-    public const int DefaultSubsteps = 2;
+    /// <summary>
+    /// Solver substeps per step. At the default fixed step one is enough: a
+    /// motor at full torque still rests exactly on its hinge stop (it swings
+    /// past it by up to about 4° on arrival, against 2° with two), and the
+    /// solve costs half as much.
+    /// </summary>
+    public const int DefaultSubsteps = 1;
+
+    /// <summary>
+    /// Solver and velocity-relaxation iterations per substep (the library's
+    /// default is 6 and 4). At 1/240 s steps 3 and 1 keep the stops, the
+    /// bounces and the tunnelling limits; overshoot past a stop grows from
+    /// about 3.7° to 4.5°, the solve costs a third less.
+    /// </summary>
+    public const int SolverIterations = 3;
+
+    public const int RelaxationIterations = 1;
 
     private readonly Host _host;
     private readonly World _world;
@@ -27,6 +42,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
 
+    // The scene's transform count when the static colliders last matched their transforms.
+    private long _staticsPlacedAt = -1;
+
     private PhysicsWorld(Host host)
     {
         _host = host;
@@ -35,8 +53,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
             SubstepCount = DefaultSubsteps,
+            SolverIterations = (SolverIterations, RelaxationIterations),
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
+        _world.DynamicTree.Filter = PairFilter.Keep;
+        PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;
         _world.BroadPhaseFilter = new LayerFilter(this);
@@ -75,6 +96,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     public bool IsDisposed => _world.IsDisposed;
 
+    /// <summary>The library's world, for tests and benchmarks that look inside it.</summary>
+    internal World Native => _world;
+
     /// <summary>The world of a host, made on first use.</summary>
     public static PhysicsWorld Of(Host host)
     {
@@ -83,6 +107,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             case PhysicsWorld { IsDisposed: false } existing:
                 return existing;
+            case IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped }:
+                return wrapped;
             case null or PhysicsWorld:
                 var created = new PhysicsWorld(host);
                 host.Physics = created;
@@ -107,9 +133,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             hinge.BeforeStep(_world);
         }
-        foreach (var collider in _statics)
+        if (_host.Scene.TransformVersion != _staticsPlacedAt)
         {
-            collider.FollowTransform();
+            foreach (var collider in _statics)
+            {
+                collider.FollowTransform();
+            }
         }
         foreach (var body in _bodies)
         {
@@ -121,6 +150,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             body.AfterStep();
         }
+        // The bodies' own poses just written move no static collider.
+        _staticsPlacedAt = _host.Scene.TransformVersion;
         StepCount++;
         _contacts.Dispatch(_recorder.Contacts, _recorder.Overlaps);
     }

@@ -83,6 +83,15 @@ public sealed class Scene
     /// <summary>The first object of that name, searching the roots and their children depth first.</summary>
     public SceneObject? FindObject(string name) => FindIn(_roots, name);
 
+    /// <summary>
+    /// Counts every change of any transform in the scene (placement, scale,
+    /// parent): a system that mirrors world poses, like the physics world's
+    /// static colliders, skips its walk while the count stands still.
+    /// </summary>
+    internal long TransformVersion { get; private set; }
+
+    internal void NoteTransformChange() => TransformVersion++;
+
     internal void OnParentChanged(SceneObject target)
     {
         if (target.Parent is null)

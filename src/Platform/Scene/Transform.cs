@@ -10,6 +10,8 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = [];
     private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -19,20 +21,40 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Object.Scene.NoteTransformChange();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Object.Scene.NoteTransformChange();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Object.Scene.NoteTransformChange();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => EulerAngles.FromQuaternion(_localRotation);
-        set => _localRotation = EulerAngles.ToQuaternion(value);
+        set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
     /// <summary>World position.</summary>
@@ -102,6 +124,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Object.Scene.NoteTransformChange();
         if (keepWorldPlacement)
         {
             Position = position;

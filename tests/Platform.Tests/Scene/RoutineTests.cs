@@ -90,6 +90,28 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_kept_by_two_routines_and_reset_before_each_yield_times_each_from_its_own_value()
+    {
+        var shared = new WaitForSeconds(0f);
+        var ends = new List<string>();
+
+        _owner.StartRoutine(Reusing("short", 0.25f));
+        _owner.StartRoutine(Reusing("long", 0.5f));
+        _host.Step(60);
+
+        Assert.Equal(["short at frame 30", "long at frame 60"], ends);
+
+        IEnumerator Reusing(string name, float seconds)
+        {
+            shared.Seconds = seconds;
+            yield return shared;
+            shared.Seconds = seconds;
+            yield return shared;
+            ends.Add($"{name} at frame {_host.Time.FrameCount}");
+        }
+    }
+
+    [Fact]
     public void A_routine_that_yields_another_waits_until_that_one_has_ended()
     {
         var inner = _owner.StartRoutine(Steps(null, null, null));

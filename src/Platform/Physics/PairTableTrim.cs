@@ -1,0 +1,37 @@
+using System.Reflection;
+using Jitter2.Collision;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Jitter2's broad phase keeps its potential pairs in an open-addressed table
+/// of at least 16 384 slots, and the narrow phase walks every slot in every
+/// step: about 29 µs per step on a table of some 80 pairs, most of a whole
+/// game step. A fresh, empty world gets a table of <see cref="Slots"/> slots
+/// instead; the library doubles it by itself (straight back to 16 384) once
+/// more than half the slots are taken, and prunes stale pairs in slices of
+/// 128 slots, so the size stays a power of two of at least 128. When a later
+/// library version no longer has the table where we look, nothing happens.
+/// </summary>
+internal static class PairTableTrim
+{
+    /// <summary>Room for 256 pairs before the library grows the table; a game table has about 80.</summary>
+    public const int Slots = 512;
+
+    private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
+    public static void Apply(DynamicTree tree)
+    {
+        var pairsField = typeof(DynamicTree).GetField("potentialPairs", Fields);
+        if (pairsField?.GetValue(tree) is not { } pairs)
+        {
+            return;
+        }
+        var slotsField = pairs.GetType().GetField("Slots", Fields);
+        if (slotsField?.GetValue(pairs) is not Array { Length: > Slots } current || tree.HashSetInfo.Count != 0)
+        {
+            return;
+        }
+        slotsField.SetValue(pairs, Array.CreateInstance(current.GetType().GetElementType()!, Slots));
+    }
+}
