@@ -26,6 +26,7 @@ public sealed partial class AiPlayer : Component
     public float buttonMaxPress = 0.3f;
     // One wait for every press: the scheduler reads it the moment it is yielded.
     private readonly WaitForSeconds pressWait = new(0f);
+    private readonly Stack<PressSteps> idlePresses = new();
     private PlayerButton leftButton;
     private PlayerButton rightButton;
     public PlayerButton sendButton;
@@ -63,16 +64,9 @@ public sealed partial class AiPlayer : Component
 
     public IEnumerator pressRoutine(PlayerButton button)
     {
-        if (sharedInput.useSharedInput)
-        {
-            button = sendButton;
-        }
-        pressWait.Seconds = Host.Random.Range(minReactionTime, maxreactionTime);
-        yield return pressWait;
-        firePress(button);
-        pressWait.Seconds = Host.Random.Range(buttonMinPress, buttonMaxPress);
-        yield return pressWait;
-        fireRelease(button);
+        var steps = idlePresses.TryPop(out var idle) ? idle : new PressSteps(this);
+        steps.begin(button);
+        return steps;
     }
 
     private void startPress(PlayerButton button)
@@ -80,7 +74,7 @@ public sealed partial class AiPlayer : Component
         // An inactive side plays nothing; no routine could run on it anyway.
         if (Object.ActiveInHierarchy)
         {
-            StartRoutine(pressRoutine(button));
+            StartRoutineUnheld(pressRoutine(button));
         }
     }
 }

@@ -147,6 +147,13 @@ public abstract class Component
     /// <summary>Starts a routine; it runs to its first yield before this returns.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine the caller does not keep a handle to, so its bookkeeping
+    /// is reused and starting it allocates nothing; the body is disposed when the
+    /// routine ends or is stopped.
+    /// </summary>
+    public void StartRoutineUnheld(IEnumerator routine) => Scene.Routines.StartPooled(this, routine);
+
     public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);

@@ -15,11 +15,14 @@ public sealed class Routine
         Body = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; internal set; }
 
     public bool IsDone { get; internal set; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; set; }
+
+    // Nobody holds a handle to a pooled routine, so the scheduler may reuse it once it ends.
+    internal bool IsPooled { get; set; }
 
     internal WaitKind Kind { get; set; }
 

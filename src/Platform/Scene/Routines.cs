@@ -8,37 +8,58 @@ internal sealed class Routines
     private readonly Scene _scene;
     private readonly List<Routine> _running = [];
     private readonly List<Routine> _pass = [];
+    private readonly List<Routine> _ended = [];
+    private readonly Stack<Routine> _free = new();
 
     public Routines(Scene scene) => _scene = scene;
 
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (!owner.Object.ActiveInHierarchy)
-        {
-            // A routine cannot run on an inactive object: it ends at once.
-            routine.IsDone = true;
-            return routine;
-        }
-        _running.Add(routine);
-        Advance(routine);
+        Run(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts a routine whose handle never leaves the scheduler, reusing the
+    /// bookkeeping of ended ones; the body is disposed once it is let go.
+    /// </summary>
+    public void StartPooled(Component owner, IEnumerator body)
+    {
+        Routine routine;
+        if (_free.TryPop(out var reused))
+        {
+            routine = reused;
+            routine.Owner = owner;
+            routine.Body = body;
+            routine.IsDone = false;
+        }
+        else
+        {
+            routine = new Routine(owner, body) { IsPooled = true };
+        }
+        Run(routine);
     }
 
     public void Stop(Routine routine)
     {
         routine.IsDone = true;
-        _running.Remove(routine);
+        if (_running.Remove(routine))
+        {
+            Ended(routine);
+        }
     }
 
     public void StopAll(Component owner)
     {
         for (var i = _running.Count - 1; i >= 0; i--)
         {
-            if (_running[i].Owner == owner)
+            var routine = _running[i];
+            if (routine.Owner == owner)
             {
-                _running[i].IsDone = true;
+                routine.IsDone = true;
                 _running.RemoveAt(i);
+                Ended(routine);
             }
         }
     }
@@ -47,6 +68,7 @@ internal sealed class Routines
     {
         if (_running.Count == 0)
         {
+            Recycle();
             return;
         }
         _pass.Clear();
@@ -59,6 +81,44 @@ internal sealed class Routines
             }
         }
         _pass.Clear();
+        Recycle();
+    }
+
+    private void Run(Routine routine)
+    {
+        if (!routine.Owner.Object.ActiveInHierarchy)
+        {
+            // A routine cannot run on an inactive object: it ends at once.
+            routine.IsDone = true;
+            Ended(routine);
+            return;
+        }
+        _running.Add(routine);
+        Advance(routine);
+    }
+
+    // An ended pooled routine may still sit in this frame's pass or be on the
+    // stack below its own body, so it is only handed out again after the pass.
+    private void Ended(Routine routine)
+    {
+        if (routine.IsPooled)
+        {
+            _ended.Add(routine);
+        }
+    }
+
+    private void Recycle()
+    {
+        // Disposing a body may run its code, which may start and end routines.
+        for (var i = 0; i < _ended.Count; i++)
+        {
+            var routine = _ended[i];
+            (routine.Body as IDisposable)?.Dispose();
+            routine.Body = null!;
+            routine.Awaited = null;
+            _free.Push(routine);
+        }
+        _ended.Clear();
     }
 
     private bool IsReady(Routine r)
