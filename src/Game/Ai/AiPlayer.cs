@@ -27,6 +27,9 @@ public sealed partial class AiPlayer : Component
     // One wait for every press: the scheduler reads it the moment it is yielded.
     private readonly WaitForSeconds pressWait = new(0f);
     private readonly Stack<PressSteps> idlePresses = new();
+    // Enough step lists for the presses that overlap in play, made up front so
+    // a press in the middle of a round does not make one.
+    private const int PRESSES_MADE_UP_FRONT = 16;
     private PlayerButton leftButton;
     private PlayerButton rightButton;
     public PlayerButton sendButton;
@@ -41,6 +44,10 @@ public sealed partial class AiPlayer : Component
         sendButton = leftButton;
         rightButton = right.targetController;
         sharedInput = GetComponentInParent<SharedInput>()!;
+        for (var i = 0; i < PRESSES_MADE_UP_FRONT; i++)
+        {
+            idlePresses.Push(new PressSteps(this));
+        }
     }
 
     protected override void OnDestroy()

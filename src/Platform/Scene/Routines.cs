@@ -5,13 +5,25 @@ namespace Platform.Scene;
 /// <summary>Runs every timed routine of a scene once per frame, after the delayed calls.</summary>
 internal sealed class Routines
 {
-    private readonly Scene _scene;
-    private readonly List<Routine> _running = [];
-    private readonly List<Routine> _pass = [];
-    private readonly List<Routine> _ended = [];
-    private readonly Stack<Routine> _free = new();
+    // Room for the routines that overlap in play, made up front so that starting
+    // one in the middle of a game does not grow a list.
+    private const int Room = 32;
+    private const int PooledUpFront = Room;
 
-    public Routines(Scene scene) => _scene = scene;
+    private readonly Scene _scene;
+    private readonly List<Routine> _running = new(Room);
+    private readonly List<Routine> _pass = new(Room);
+    private readonly List<Routine> _ended = new(Room);
+    private readonly Stack<Routine> _free = new(Room);
+
+    public Routines(Scene scene)
+    {
+        _scene = scene;
+        for (var i = 0; i < PooledUpFront; i++)
+        {
+            _free.Push(new Routine(null!, null!) { IsPooled = true });
+        }
+    }
 
     public Routine Start(Component owner, IEnumerator body)
     {

@@ -1,0 +1,74 @@
+using Game.Ai;
+using Game.Content;
+using Game.Match;
+using Game.Tests.Harness;
+using Platform.Hosting;
+
+namespace Game.Tests.Ai;
+
+[Collection(GameStateCollection.Name)]
+public sealed class PressAllocationTests
+{
+    private int roundEvents;
+    private int entries;
+
+    private void onRound() => roundEvents++;
+
+    private void onEntry() => entries++;
+
+    [Fact]
+    public void In_the_endless_computer_game_a_press_within_a_round_allocates_nothing()
+    {
+        using var scope = new GameStateScope();
+        AiPlayer.player1Ai = true;
+        AiPlayer.player2Ai = true;
+        GameController.setEndlessMode(true);
+        using var host = new HeadlessHost(new HostOptions { Seed = 3 });
+        var scene = GameScene.Build(host);
+        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        var players = host.Scene.FindAll<AiPlayer>().ToList();
+        foreach (var ai in players)
+        {
+            ai.leftTrigger.triggered += onEntry;
+            ai.rightTrigger.triggered += onEntry;
+        }
+        GameController.prepareRoundEvent += onRound;
+        GameController.roundStartedEvent += onRound;
+        GameController.roundEndedEvent += onRound;
+        try
+        {
+            // Past the first rounds, where the game makes what it keeps.
+            host.RunFor(30f);
+            var counted = 0;
+            long bytes = 0;
+            for (var i = 0; i < 12000; i++)
+            {
+                var entriesBefore = entries;
+                var roundsBefore = roundEvents;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A round's own frames make a ball and its tweens; only presses count here.
+                if (entries > entriesBefore && roundEvents == roundsBefore)
+                {
+                    counted += entries - entriesBefore;
+                    bytes += allocated;
+                }
+            }
+
+            Assert.True(counted >= 50, $"the computers should start at least 50 presses in the window, started {counted}");
+            Assert.True(bytes == 0, $"starting {counted} presses should allocate nothing, allocated {bytes} B");
+        }
+        finally
+        {
+            foreach (var ai in players)
+            {
+                ai.leftTrigger.triggered -= onEntry;
+                ai.rightTrigger.triggered -= onEntry;
+            }
+            GameController.prepareRoundEvent -= onRound;
+            GameController.roundStartedEvent -= onRound;
+            GameController.roundEndedEvent -= onRound;
+        }
+    }
+}
