@@ -1,9 +1,7 @@
 using Game;
 using Game.Ai;
-using Game.Content;
 using Game.Flippers;
 using Game.Match;
-using Platform.Hosting;
 using Platform.Physics;
 using Platform.Scene;
 
@@ -20,12 +18,7 @@ public static class GameComputerSaves
 {
     public static void Run(int rounds, int seed)
     {
-        AiPlayer.player1Ai = true;
-        AiPlayer.player2Ai = true;
-        GameController.setEndlessMode(true);
-        using var host = new HeadlessHost(new HostOptions { Seed = seed });
-        var scene = GameScene.Build(host);
-        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        using var host = ComputerGame.Build(seed);
         var tally = new Tally();
         foreach (var flipper in host.Scene.FindAll<FlipperComponent>())
         {

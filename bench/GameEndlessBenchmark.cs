@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Game.Ai;
-using Game.Content;
 using Game.Match;
 using Platform.Hosting;
 
@@ -42,14 +41,5 @@ public class GameEndlessBenchmark
     [Benchmark]
     public void GameFrame() => _game.Step();
 
-    private static HeadlessHost Build()
-    {
-        AiPlayer.player1Ai = true;
-        AiPlayer.player2Ai = true;
-        GameController.setEndlessMode(true);
-        var host = new HeadlessHost(new HostOptions { Seed = 3 });
-        var scene = GameScene.Build(host);
-        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
-        return host;
-    }
+    private static HeadlessHost Build() => ComputerGame.Build(seed: 3);
 }

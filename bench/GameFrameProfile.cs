@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game.Ai;
-using Game.Content;
 using Game.Match;
-using Platform.Hosting;
 using Platform.Physics;
 
 namespace Bench;
@@ -20,12 +18,7 @@ public static class GameFrameProfile
 
     public static void Run(int frames, int seed)
     {
-        AiPlayer.player1Ai = true;
-        AiPlayer.player2Ai = true;
-        GameController.setEndlessMode(true);
-        using var host = new HeadlessHost(new HostOptions { Seed = seed });
-        var scene = GameScene.Build(host);
-        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        using var host = ComputerGame.Build(seed);
         host.RunFor(WarmUpSeconds);
         var world = PhysicsWorld.Of(host);
         var timer = new TimedPhysics(world, host.Scene.FindAll<HingeJoint>().ToArray());

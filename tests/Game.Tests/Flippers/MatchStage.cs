@@ -1,7 +1,6 @@
-using Game.Ai;
 using Game.Content;
-using Game.Flippers;
 using Game.Match;
+using Game.Tests.Harness;
 using Platform.Hosting;
 using Platform.Scene;
 
@@ -43,11 +42,6 @@ internal sealed class MatchStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameController.resetClassState();
-        Scores.resetClassState();
-        Goal.resetClassState();
-        AiPlayer.player1Ai = false;
-        AiPlayer.player2Ai = false;
-        InputSettings.useSingleButtonControls = true;
+        GameStateScope.Restore();
     }
 }

@@ -11,11 +11,12 @@ namespace Game.Tests.Harness;
 /// </summary>
 public sealed class GameStateScope : IDisposable
 {
-    public GameStateScope() => Reset();
+    public GameStateScope() => Restore();
 
-    public void Dispose() => Reset();
+    public void Dispose() => Restore();
 
-    private static void Reset()
+    /// <summary>Every class-wide switch back to its start value.</summary>
+    public static void Restore()
     {
         GameController.resetClassState();
         Scores.resetClassState();

@@ -1,0 +1,21 @@
+using Game.Ai;
+using Game.Content;
+using Game.Match;
+using Platform.Hosting;
+
+namespace Bench;
+
+/// <summary>The game scene with the computer on both sides in endless mode, pressing play by itself.</summary>
+internal static class ComputerGame
+{
+    public static HeadlessHost Build(int seed)
+    {
+        AiPlayer.player1Ai = true;
+        AiPlayer.player2Ai = true;
+        GameController.setEndlessMode(true);
+        var host = new HeadlessHost(new HostOptions { Seed = seed });
+        var scene = GameScene.Build(host);
+        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        return host;
+    }
+}
