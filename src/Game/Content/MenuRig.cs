@@ -32,7 +32,7 @@ public static class MenuRig
 
         var menu = root.AddComponent<MainMenuVisibility>();
         Button at(int n, string caption, params Action[] clicks) =>
-            UiParts.Button(scene, mainRoot, caption, layout.FirstButton - new Vector2(0f, n * layout.ButtonSpacing), layout.ButtonSize, clicks);
+            UiParts.Button(scene, mainRoot, caption, fromCentre(layout.FirstButton) - new Vector2(0f, n * layout.ButtonSpacing), layout.ButtonSize, clicks);
         var play = at(0, "PLAY", controller.prepareGame, menu.HideMainMenu);
         var settings = at(1, "SETTINGS", menu.showSettings);
         var credits = at(2, "CREDITS", menu.showCredits);
@@ -102,6 +102,9 @@ public static class MenuRig
         });
     }
 
+    // The layout table gives canvas points; the menu's pieces are placed from the canvas' centre.
+    private static Vector2 fromCentre(Vector2 canvasPoint) => canvasPoint - Canvas.DefaultReferenceResolution / 2f;
+
     private static Transform marker(Scene scene, SceneObject parent, string name, Vector3 position)
     {
         var o = scene.CreateObject(name, parent);
@@ -111,7 +114,7 @@ public static class MenuRig
 
     private static Transform logo(Scene scene, SceneObject parent, MenuLayout layout)
     {
-        var panel = UiParts.Box(scene, parent, "Logo Panel", layout.Logo - new Vector2(960f, 540f), new Vector2(1100f, 260f));
+        var panel = UiParts.Box(scene, parent, "Logo Panel", fromCentre(layout.Logo), new Vector2(1100f, 260f));
         var title = UiParts.Label(scene, panel, "PINCLASH", 190f, Vector2.Zero, new Vector2(1100f, 240f));
         UiParts.Label(scene, panel, "a flipper duel for two", 40f, new Vector2(0f, -140f), new Vector2(1100f, 60f), colour: UiParts.Faint, bold: false);
         var material = new Material("Logo Sweep", Shader.Transparent);
@@ -133,7 +136,7 @@ public static class MenuRig
 
     private static Transform sidePanel(Scene scene, SceneObject parent, Vector2 centre, Vector2 size, Player player, string name, string keys, Color colour)
     {
-        var panel = UiParts.Box(scene, parent, name + " Panel", centre - new Vector2(960f, 540f), size);
+        var panel = UiParts.Box(scene, parent, name + " Panel", fromCentre(centre), size);
         panel.AddComponent<Image>(i =>
         {
             i.Color = colour.WithAlpha(0.22f);
