@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using EngineTexture = Platform.Rendering.Texture;
 using EngineWrap = Platform.Rendering.TextureWrap;
+using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Rendering.Raylib;
 
