@@ -1,6 +1,7 @@
 using Game.Ai;
 using Game.Flippers;
 using Game.Match;
+using Game.Util;
 
 namespace Game.Tests.Harness;
 
@@ -24,5 +25,6 @@ public sealed class GameStateScope : IDisposable
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
         InputSettings.useSingleButtonControls = true;
+        OlvaniCurves.resetClassState();
     }
 }
