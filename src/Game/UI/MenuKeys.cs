@@ -82,8 +82,8 @@ public sealed class MenuKeys : Component
         var at = Array.IndexOf(buttons, Host.Pointers.Focused);
         if (at < 0)
         {
-            // The first move lands on the screen's own button, or at the near end.
-            at = screen.Confirm is { } confirm && Array.IndexOf(buttons, confirm) is var c and >= 0 ? c - step : step > 0 ? -1 : buttons.Length;
+            // The first move lands on the first button going forwards, on the last going back.
+            at = step > 0 ? -1 : buttons.Length;
         }
         for (var tried = 0; tried < buttons.Length; tried++)
         {

@@ -37,14 +37,24 @@ public sealed class MenuStage : IDisposable
 
     public void Dispose() => Match.Dispose();
 
+    /// <summary>Clicks PLAY and runs until the first round has started.</summary>
+    public void Play()
+    {
+        Click(Parts.Play);
+        Match.Host.RunUntil(() => Match.Events.Count("roundStartedEvent") > 0, 3f);
+    }
+
+    /// <summary>True once a victory was announced ("victoryEvent p1" or "victoryEvent p2").</summary>
+    public bool Won => Match.Events.Names.Any(n => n.StartsWith("victoryEvent", StringComparison.Ordinal));
+
     /// <summary>Scores until <paramref name="winner"/> has won, each point waiting for its round to start.</summary>
     public void WinMatch(Player winner)
     {
-        Match.StartMatchAndFirstRound();
+        Play();
         for (var point = 1; point <= 3; point++)
         {
             Match.Score(winner);
-            Match.Host.RunUntil(() => Match.Events.Count("roundStartedEvent") > point || Match.Events.Count("victoryEvent") > 0, 3f);
+            Match.Host.RunUntil(() => Match.Events.Count("roundStartedEvent") > point || Won, 3f);
         }
     }
 }
