@@ -11,9 +11,11 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class MenuStage : IDisposable
 {
-    public MenuStage(IReadOnlyList<SettingsRow>? rows = null)
+    /// <param name="settings">Sets class-wide settings before the menus are made, as the command line does.</param>
+    public MenuStage(IReadOnlyList<SettingsRow>? rows = null, Action? settings = null)
     {
         Match = new MatchHarness();
+        settings?.Invoke();
         AdvertisingRig.Build(Match.Host.Scene);
         Parts = MenuRig.Build(Match.Host.Scene, Match.Controller, Palette.Default, rows: rows);
         // One frame runs the Start hooks: the menu records its home positions.
