@@ -14,6 +14,10 @@ public static class Program
         {
             return Window.WindowBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "window-menu")
+        {
+            return Window.MenuFrameBenchmark.Run(args[1..]);
+        }
         // Not a benchmark: a tally of how well the computer plays, see GameComputerSaves.
         if (args is ["--computer-saves", .. var rest])
         {
