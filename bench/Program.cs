@@ -27,6 +27,10 @@ public static class Program
                 profile.Length > 1 ? int.Parse(profile[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
         }
+        if (args is ["--monkey", .. var monkey])
+        {
+            return Reliability.MonkeyCommand.Run(monkey);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench.Reliability;
+
+/// <summary>
+/// --monkey [inputs] [first seed] [seeds]: the long monkey run. Prints one
+/// report per seed; exits 1 at the first broken rule, whose line says how to
+/// replay it.
+/// </summary>
+internal static class MonkeyCommand
+{
+    public static int Run(string[] args)
+    {
+        var inputs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1_000_000;
+        var firstSeed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        var seeds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
+        {
+            var clock = Stopwatch.StartNew();
+            using var monkey = new Monkey(seed);
+            var report = monkey.Run(inputs);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report} ({clock.Elapsed.TotalSeconds:0.0} s)"));
+            if (report.Failure is not null)
+            {
+                return 1;
+            }
+        }
+        return 0;
+    }
+}
