@@ -31,6 +31,14 @@ public static class Program
         {
             return Reliability.MonkeyCommand.Run(monkey);
         }
+        if (args is ["--fuzz-records", .. var fuzz])
+        {
+            return Reliability.RecordFuzzCommand.Run(fuzz);
+        }
+        if (args is ["--tunnel-shots", .. var shots])
+        {
+            return Reliability.TunnelShotsCommand.Run(shots);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
