@@ -35,6 +35,7 @@ public sealed class WindowHost : Host
         : base(options)
     {
         WindowLog.RouteTo(Log);
+        WindowDisplay.Gone += OnDisplayGone;
         Input.Source = new RaylibInput();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
@@ -137,9 +138,12 @@ public sealed class WindowHost : Host
             _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
+            WindowDisplay.Gone -= OnDisplayGone;
             WindowLog.RouteTo(null);
         }
     }
+
+    private void OnDisplayGone() => Log.Error("the display went away, so the game ends");
 
     private void ApplyFrameRate()
     {
