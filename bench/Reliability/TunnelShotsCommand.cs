@@ -49,6 +49,7 @@ internal static class TunnelShotsCommand
         var perPhase = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         int passed = 0, beyond = 0;
+        var failedIn = new SortedDictionary<string, int>(StringComparer.Ordinal);
 
         for (var shot = 0; shot < shots; shot++)
         {
@@ -74,6 +75,8 @@ internal static class TunnelShotsCommand
                 {
                     var through = CameOutBeyond(world, step, ball, obstacles, previous);
                     beyond += through ? 1 : 0;
+                    var where = target.Flipper is null ? target.Kind : "flipper " + phase.Split(',')[0];
+                    failedIn[where] = failedIn.GetValueOrDefault(where) + 1;
                     if (++passed <= 20)
                     {
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -90,7 +93,7 @@ internal static class TunnelShotsCommand
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {shots} shots at {PhysicsSettings.MaxBallSpeed} u/s into {obstacles.Count} solids, {passed} pass-throughs ({beyond} came out beyond the solid); by kind: {string.Join(", ", perKind.Select(k => $"{k.Key} {k.Value}"))}; flipper phases: {string.Join(", ", perPhase.Select(k => $"{k.Key} {k.Value}"))}; {clock.Elapsed.TotalSeconds:0} s"));
+            $"seed {seed}: {shots} shots at {PhysicsSettings.MaxBallSpeed} u/s into {obstacles.Count} solids, {passed} pass-throughs ({beyond} came out beyond the solid{string.Concat(failedIn.Select(f => $"; {f.Value} on shots at a {f.Key}"))}); by kind: {string.Join(", ", perKind.Select(k => $"{k.Key} {k.Value}"))}; flipper phases: {string.Join(", ", perPhase.Select(k => $"{k.Key} {k.Value}"))}; {clock.Elapsed.TotalSeconds:0} s"));
         return passed == 0 ? 0 : 1;
     }
 
