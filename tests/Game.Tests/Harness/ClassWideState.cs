@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Game.Match;
@@ -7,7 +8,7 @@ namespace Game.Tests.Harness;
 
 /// <summary>
 /// Every class-wide field the game declares, found by reflection, with the
-/// value it had when the first test asked: switches and counters are put back
+/// value it had when the test assembly was loaded, before any test ran: switches and counters are put back
 /// to it, and a class-wide event or a reference to a scene object that a torn
 /// down scene left behind is reported by name.
 /// </summary>
@@ -15,7 +16,7 @@ internal static class ClassWideState
 {
     private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Lazy<IReadOnlyList<(FieldInfo Field, object? Start)>> Fields = new(Snapshot);
+    private static IReadOnlyList<(FieldInfo Field, object? Start)> Fields { get; set; } = [];
 
     /// <summary>The fields whose values must return to their start once a scene is torn down; a test does not reset them.</summary>
     public static bool ReleasedByTeardown(FieldInfo field) =>
@@ -30,7 +31,7 @@ internal static class ClassWideState
     /// </summary>
     public static void RestoreSettings()
     {
-        foreach (var (field, start) in Fields.Value)
+        foreach (var (field, start) in Fields)
         {
             if (!ReleasedByTeardown(field) || field.GetValue(null) is Component { IsAwake: false })
             {
@@ -42,7 +43,7 @@ internal static class ClassWideState
     /// <summary>Clears what a scene must release at teardown: subscriptions and scene objects.</summary>
     public static void ClearReleased()
     {
-        foreach (var (field, start) in Fields.Value)
+        foreach (var (field, start) in Fields)
         {
             if (ReleasedByTeardown(field))
             {
@@ -55,7 +56,7 @@ internal static class ClassWideState
     public static IReadOnlyList<string> TakeLeftovers()
     {
         var leftovers = new List<string>();
-        foreach (var (field, start) in Fields.Value)
+        foreach (var (field, start) in Fields)
         {
             var now = field.GetValue(null);
             if (!Equals(now, start))
@@ -67,7 +68,11 @@ internal static class ClassWideState
         return leftovers;
     }
 
-    private static List<(FieldInfo, object?)> Snapshot() =>
+    // A test may set a switch before it opens a scope; only the moment the
+    // assembly loads comes before every test.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries", Justification = "The test assembly is the application here: the start values must be read before any test runs.")]
+    internal static void Snapshot() => Fields =
         [.. typeof(GameController).Assembly.GetTypes()
             .Where(t => !t.IsGenericTypeDefinition && !t.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(t => t.GetFields(Declared))
