@@ -12,14 +12,16 @@ namespace Bench.Reliability;
 /// <summary>
 /// The monkey's random hands: keys the game listens to, clicks and drags at
 /// random points of the window (half of them on whatever the UI's hit test
-/// finds there), several fingers at once, window resizes down to a pixel,
-/// focus changes, the settings a player can switch between matches, and
+/// finds there, so the menus' buttons and toggles are pressed often),
+/// several fingers at once, window resizes down to a pixel, focus changes,
+/// the class-wide settings flipped directly between matches as well, and
 /// waits of up to ten seconds so that rounds and victory waits run out.
 /// </summary>
 internal sealed class MonkeyHands
 {
     private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
-    private static readonly Key[] GameKeys = [Key.W, Key.S, Key.Up, Key.Down, Key.Escape, Key.Enter, Key.Space];
+    // The flipper keys and the menus' keys: focus moves with Tab and the arrows, Enter and Space press.
+    private static readonly Key[] GameKeys = [Key.W, Key.S, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Escape, Key.Enter, Key.Space];
 
     private readonly Random _random;
     private readonly HeadlessHost _host;

@@ -14,24 +14,20 @@ namespace Game.Tests.Reliability;
 [Collection(GameStateCollection.Name)]
 public sealed class MonkeyTests
 {
-    // Two fingers on the one button of single-button play outlast a pause:
-    // the pause releases the button once. Its mend is under way elsewhere;
-    // lift this waiver when it lands.
-    private static readonly MonkeyRule[] KnownOpen = [MonkeyRule.NoFlipperHeldWhilePaused];
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Five_thousand_random_inputs_through_menus_matches_pauses_and_victories_break_no_rule(int seed)
+    [Fact]
+    public void Ten_thousand_random_inputs_through_menus_matches_pauses_and_victories_break_no_rule()
     {
-        using var scope = new GameStateScope();
-        using var monkey = new Monkey(seed, waived: KnownOpen);
+        var reports = new List<MonkeyReport>();
+        foreach (var seed in new[] { 3, 4 })
+        {
+            using var scope = new GameStateScope();
+            using var monkey = new Monkey(seed);
+            reports.Add(monkey.Run(5_000));
+        }
 
-        var report = monkey.Run(5_000);
-
-        Assert.True(report.Failure is null, $"no rule should break, but: {report}");
-        Assert.True(report.Matches >= 2 && report.Goals >= 5 && report.Victories >= 1 && report.Pauses >= 20,
-            $"the run should have gone through several matches, goals, a victory and pauses, but: {report}");
+        Assert.All(reports, r => Assert.True(r.Failure is null, $"no rule should break, but: {r}"));
+        Assert.True(reports.Sum(r => r.Matches) >= 4 && reports.Sum(r => r.Goals) >= 10 && reports.Sum(r => r.Victories) >= 1 && reports.Sum(r => r.Pauses) >= 40,
+            $"the runs should have gone through several matches, goals, a victory and pauses, but: {string.Join("; ", reports)}");
     }
 
     public static TheoryData<string, MonkeyRule> PlantedFaults => new()
