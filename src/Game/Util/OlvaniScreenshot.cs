@@ -29,7 +29,7 @@ public class OlvaniScreenshot : Component
 
     public static void initialize()
     {
-        var holder = Host.Current!.Scene.CreateObject("OlvaniScreenshot");
+        var holder = Host.Running.Scene.CreateObject("OlvaniScreenshot");
         holder.AddComponent<OlvaniScreenshot>();
         holder.KeepAcrossScenes = true;
     }

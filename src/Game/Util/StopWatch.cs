@@ -113,7 +113,7 @@ public class StopWatch : Component
     {
         if (!isAlive(instance))
         {
-            instance = Host.Current!.Scene.CreateObject("StopWatch").AddComponent<StopWatch>();
+            instance = Host.Running.Scene.CreateObject("StopWatch").AddComponent<StopWatch>();
         }
         return instance!;
     }

@@ -61,7 +61,7 @@ public class Timer : Component
     public static void globalResume() => globalResumeEvent?.Invoke();
 
     public static Timer create() =>
-        Host.Current!.Scene.CreateObject("Timer").AddComponent<Timer>();
+        Host.Running.Scene.CreateObject("Timer").AddComponent<Timer>();
 
     /// <summary>A throw-away timer that runs <paramref name="onCompleteCallback"/> once and then removes its object.</summary>
     public static Timer? doThisAndSelfDestruct(float timerDuration, Action? onCompleteCallback)
@@ -70,7 +70,7 @@ public class Timer : Component
         {
             return null;
         }
-        var holder = Host.Current!.Scene.CreateObject("Timer-AutoDestruct");
+        var holder = Host.Running.Scene.CreateObject("Timer-AutoDestruct");
         var timer = holder.AddComponent<Timer>();
         timer.setTimer(timerDuration, () =>
         {

@@ -49,6 +49,14 @@ public class Host : IDisposable
     /// <summary>The host that class-wide game code talks to: the one made last on this flow of execution.</summary>
     public static Host? Current => CurrentHost.Value;
 
+    /// <summary>
+    /// The current host for class-wide code that cannot work without one
+    /// (random draws, timers, the log): one clear refusal instead of a null
+    /// reference deep inside a helper.
+    /// </summary>
+    public static Host Running => CurrentHost.Value
+        ?? throw new InvalidOperationException("A game host must be running: class-wide helpers draw, time and log through it.");
+
     public GameTime Time { get; }
 
     public HostLog Log { get; }

@@ -21,7 +21,7 @@ public static class DataSerializer
     public static void save(DataContainer record, string path)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var host = CurrentHost();
+        var host = Host.Running;
         if (!RecordFileName.IsSafe(path))
         {
             warn(host, $"record not saved: \"{path}\" is not a plain file name in the data directory");
@@ -40,7 +40,7 @@ public static class DataSerializer
     /// <summary>The record saved under <paramref name="path"/> if it is a <typeparamref name="T"/>; null otherwise.</summary>
     public static T? load<T>(string path) where T : DataContainer
     {
-        var host = CurrentHost();
+        var host = Host.Running;
         if (!RecordFileName.IsSafe(path))
         {
             warn(host, $"record not read: \"{path}\" is not a plain file name in the data directory");
@@ -82,7 +82,7 @@ public static class DataSerializer
         }
         catch (NrbfFormatException e)
         {
-            warn(CurrentHost(), $"record text could not be read, using the default: {e.Message}");
+            warn(Host.Running, $"record text could not be read, using the default: {e.Message}");
             return null;
         }
     }
@@ -117,6 +117,4 @@ public static class DataSerializer
         host.Log.Warning(line.ToString());
     }
 
-    private static Host CurrentHost() =>
-        Host.Current ?? throw new InvalidOperationException("records are stored through the running host");
 }
