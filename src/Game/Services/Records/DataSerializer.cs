@@ -14,7 +14,7 @@ namespace Game.Services;
 public static class DataSerializer
 {
     // Base64 of the largest stream a record may take.
-    private const int MaxTextLength = (NrbfReader.MaxStreamBytes + 2) / 3 * 4;
+    private const int MaxTextLength = (RecordLimits.MaxStreamBytes + 2) / 3 * 4;
 
     private const int MaxWarningLength = 300;
 
@@ -31,7 +31,7 @@ public static class DataSerializer
         {
             RecordFile.Replace(host.Storage.PathOf(path), NrbfWriter.Write(record));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordTooLargeException)
         {
             warn(host, $"record \"{path}\" not saved, the game goes on with the value in memory: {e.Message}");
         }
@@ -48,7 +48,7 @@ public static class DataSerializer
         }
         try
         {
-            var bytes = RecordFile.Read(host.Storage.PathOf(path), NrbfReader.MaxStreamBytes);
+            var bytes = RecordFile.Read(host.Storage.PathOf(path), RecordLimits.MaxStreamBytes);
             return bytes is null ? null : As<T>(NrbfReader.Read(bytes), $"record \"{path}\"");
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
@@ -58,11 +58,19 @@ public static class DataSerializer
         }
     }
 
-    /// <summary>The record's stream as Base64 (standard alphabet, "=" padding, no line breaks).</summary>
+    /// <summary>The record's stream as Base64 (standard alphabet, "=" padding, no line breaks); empty, with one warning, for a record too large to read back.</summary>
     public static string getSerializeString(DataContainer record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        return Convert.ToBase64String(NrbfWriter.Write(record));
+        try
+        {
+            return Convert.ToBase64String(NrbfWriter.Write(record));
+        }
+        catch (RecordTooLargeException e)
+        {
+            warn(Host.Running, $"record text not made: {e.Message}");
+            return string.Empty;
+        }
     }
 
     public static T? DeserializeObjectFromString<T>(string text) where T : DataContainer
