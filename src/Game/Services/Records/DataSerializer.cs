@@ -29,7 +29,7 @@ public static class DataSerializer
         }
         try
         {
-            RecordFile.Replace(host.Storage.PathOf(path), NrbfWriter.Write(record));
+            RecordFile.Replace(host.Storage.PathForWriting(path), NrbfWriter.Write(record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordTooLargeException)
         {
@@ -49,7 +49,11 @@ public static class DataSerializer
         try
         {
             var bytes = RecordFile.Read(host.Storage.PathOf(path), RecordLimits.MaxStreamBytes);
-            return bytes is null ? null : As<T>(NrbfReader.Read(bytes), $"record \"{path}\"");
+            if (bytes is null)
+            {
+                return null;
+            }
+            return As<T>(NrbfReader.Read(bytes) ?? throw new NrbfFormatException("its root is a null object, not a record"), $"record \"{path}\"");
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
