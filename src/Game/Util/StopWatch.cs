@@ -9,7 +9,8 @@ public class StopWatch : Component
 {
     private static StopWatch? instance;
 
-    private float elapsed;
+    // Summed in double: in single precision two hours of frames read as 7183 s.
+    private double elapsed;
     private float recordedTime;
     private bool paused = true;
 
@@ -26,20 +27,20 @@ public class StopWatch : Component
     public static void recordCurrentTime()
     {
         var watch = verifyInstance();
-        watch.recordedTime = watch.elapsed;
+        watch.recordedTime = (float)watch.elapsed;
     }
 
-    public static float getTimeFloat() => verifyInstance().elapsed;
+    public static float getTimeFloat() => (float)verifyInstance().elapsed;
 
     public static float getRecordedTime() => verifyInstance().recordedTime;
 
     /// <summary>Minutes, seconds and hundredths: "01:05:50" for 65.5 s; whole hours are dropped.</summary>
-    public static string getTimeString() => format(verifyInstance().elapsed);
+    public static string getTimeString() => format((float)verifyInstance().elapsed);
 
     /// <summary>As <see cref="getTimeString()"/>, but only seconds and hundredths while under a minute.</summary>
     public static string getTimeStringShort()
     {
-        var time = toTimeSpan(verifyInstance().elapsed);
+        var time = toTimeSpan((float)verifyInstance().elapsed);
         return time.Minutes != 0
             ? format(time)
             : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time.Seconds, time.Milliseconds / 10);
@@ -78,17 +79,17 @@ public class StopWatch : Component
 
     public void clearTimer()
     {
-        elapsed = 0f;
+        elapsed = 0.0;
         recordedTime = 0f;
         paused = false;
         Enabled = false;
     }
 
-    public void recordTime() => recordedTime = elapsed;
+    public void recordTime() => recordedTime = (float)elapsed;
 
     public float getRecordedTimeINternal() => recordedTime;
 
-    public float getTime() => elapsed;
+    public float getTime() => (float)elapsed;
 
     protected override void Update()
     {

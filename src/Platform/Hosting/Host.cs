@@ -21,10 +21,6 @@ namespace Platform.Hosting;
 /// </summary>
 public class Host : IDisposable
 {
-    // The upper bound of fixed steps per frame: a long frame slows the game
-    // down rather than stalling it with catch-up steps.
-    private const int MaximumStepsPerFrame = 32;
-
     // Tests build hosts side by side on several threads; each test sees the
     // host it made, while the game itself has one host on one thread.
     private static readonly AsyncLocal<Host?> CurrentHost = new();
@@ -149,7 +145,7 @@ public class Host : IDisposable
 
     private void RunFixedSteps()
     {
-        var steps = Math.Min(Time.TakeFixedSteps(), MaximumStepsPerFrame);
+        var steps = Time.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
         {
             Time.EnterFixedStep();
