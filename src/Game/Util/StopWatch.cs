@@ -40,10 +40,12 @@ public class StopWatch : Component
     /// <summary>As <see cref="getTimeString()"/>, but only seconds and hundredths while under a minute.</summary>
     public static string getTimeStringShort()
     {
-        var time = toTimeSpan((float)verifyInstance().elapsed);
-        return time.Minutes != 0
-            ? format(time)
-            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time.Seconds, time.Milliseconds / 10);
+        var seconds = (float)verifyInstance().elapsed;
+        if (parts(seconds) is not { } time || time.minutes != 0)
+        {
+            return format(seconds);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}", time.sign, time.seconds, time.hundredths);
     }
 
     public static string getTimeString(float time) => time == 0f ? "--:--:--" : format(time);
@@ -119,11 +121,25 @@ public class StopWatch : Component
         return instance!;
     }
 
-    private static TimeSpan toTimeSpan(float seconds) =>
-        TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0, MidpointRounding.ToEven));
+    // Whole milliseconds, ties to even; the minutes part drops whole hours.
+    // Worked out in double so that no float, however large, overflows, and a
+    // negative time reads as its size behind one minus sign.
+    private static (string sign, int minutes, int seconds, int hundredths)? parts(float time)
+    {
+        var milliseconds = Math.Round(time * 1000.0, MidpointRounding.ToEven);
+        if (!double.IsFinite(milliseconds))
+        {
+            return null;
+        }
+        var size = Math.Abs(milliseconds);
+        return (
+            milliseconds < 0 ? "-" : string.Empty,
+            (int)(Math.Floor(size / 60_000) % 60),
+            (int)(Math.Floor(size / 1000) % 60),
+            (int)(size % 1000) / 10);
+    }
 
-    private static string format(float seconds) => format(toTimeSpan(seconds));
-
-    private static string format(TimeSpan time) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", time.Minutes, time.Seconds, time.Milliseconds / 10);
+    private static string format(float time) => parts(time) is { } p
+        ? string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}:{3:D2}", p.sign, p.minutes, p.seconds, p.hundredths)
+        : "--:--:--";
 }
