@@ -49,7 +49,8 @@ public static partial class FileEntry
         };
     }
 
-    private static FileKind RuntimeKind(string path, bool followLinks)
+    /// <summary>What the runtime alone can tell; it takes a pipe for a file.</summary>
+    internal static FileKind RuntimeKind(string path, bool followLinks)
     {
         FileSystemInfo entry = new FileInfo(path);
         if (entry.LinkTarget is not null)
