@@ -24,12 +24,16 @@ internal static class ClassWideState
         || typeof(Component).IsAssignableFrom(field.FieldType)
         || typeof(SceneObject).IsAssignableFrom(field.FieldType);
 
-    /// <summary>Puts every switch, counter and cache back to its start value; leaves what teardown must release alone.</summary>
+    /// <summary>
+    /// Puts every switch, counter and cache back to its start value; leaves what teardown must release alone.
+    /// A component that never woke is a loaded asset of the host, not a scene object, so a field holding one
+    /// is a cache like any other.
+    /// </summary>
     public static void RestoreSettings()
     {
         foreach (var (field, start) in Fields)
         {
-            if (!ReleasedByTeardown(field))
+            if (!ReleasedByTeardown(field) || field.GetValue(null) is Component { IsAwake: false })
             {
                 field.SetValue(null, start);
             }
