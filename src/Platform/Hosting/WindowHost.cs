@@ -21,6 +21,7 @@ public sealed class WindowHost : Host
     private const float LongestFrame = 1f / 3f;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer;
     private readonly WindowCanvasPainter _canvases = new();
     private RaylibAudio? _audio;
@@ -35,7 +36,7 @@ public sealed class WindowHost : Host
         : base(options)
     {
         WindowLog.RouteTo(Log);
-        Input.Source = new RaylibInput();
+        Input.Source = _input;
         Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
@@ -136,6 +137,7 @@ public sealed class WindowHost : Host
             _closed = true;
             base.Dispose(disposing);
             _audio?.Dispose();
+            _input.Dispose();
             _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
