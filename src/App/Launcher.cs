@@ -36,6 +36,10 @@ public static class Launcher
         {
             host.Log.AddSink(file);
         }
+        if (options.NoEndNotice is { } notice)
+        {
+            Console.Error.WriteLine(notice);
+        }
         var session = new GameSession(host, options);
         session.Start();
         while (!host.QuitRequested && !session.Finished)
