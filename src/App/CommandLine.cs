@@ -30,7 +30,7 @@ public sealed class CommandLine
         var result = line.Build().Parse(args);
         if (result.Errors.Count > 0)
         {
-            return (null, result.Errors[0].Message, false);
+            return (null, Reason(result.Errors[0]), false);
         }
         // The root command has no action of its own: an action here is --help or --version.
         if (result.Action is not null)
@@ -40,6 +40,12 @@ public sealed class CommandLine
         }
         return (line.Read(result), null, false);
     }
+
+    // The library's own words for a missing value name the option's type; say what is missing instead.
+    private static string Reason(ParseError error) =>
+        error.SymbolResult is OptionResult { Tokens.Count: 0, Implicit: false } option && option.Option.Arity.MinimumNumberOfValues > 0
+            ? $"{option.Option.Name} needs a value after it."
+            : error.Message;
 
     private RootCommand Build()
     {

@@ -38,7 +38,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             _failed = true;
-            _complaints.WriteLine($"pinclash: the log file {_name} cannot be written ({e.Message}); file logging stops, the game goes on.");
+            StandardError.TryWriteLine(_complaints, $"pinclash: the log file {_name} cannot be written ({e.Message}); file logging stops, the game goes on.");
         }
     }
 

@@ -25,9 +25,9 @@ public static partial class FileEntry
             {
                 return LinuxKind(path, followLinks);
             }
-            catch (EntryPointNotFoundException)
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
             {
-                // A C library too old for statx: the runtime's view is the best there is.
+                // A C library without statx: the runtime's view is the best there is.
             }
         }
         return RuntimeKind(path, followLinks);
@@ -49,7 +49,8 @@ public static partial class FileEntry
         };
     }
 
-    private static FileKind RuntimeKind(string path, bool followLinks)
+    /// <summary>What the runtime alone can tell; it takes a pipe for a file.</summary>
+    internal static FileKind RuntimeKind(string path, bool followLinks)
     {
         FileSystemInfo entry = new FileInfo(path);
         if (entry.LinkTarget is not null)

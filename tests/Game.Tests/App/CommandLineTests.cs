@@ -141,8 +141,7 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.NotNull(error);
-        Assert.Contains(option, error, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', error);
+        Assert.Equal($"{option} needs a value after it.", error);
     }
 
     [Theory]

@@ -49,6 +49,33 @@ public sealed class FailingLogFileTests
         Assert.Contains("/dev/full", complaints.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_console_that_cannot_be_written_loses_the_line_and_the_game_goes_on()
+    {
+        using var host = new HeadlessHost();
+        host.Log.AddSink(new ConsoleLogSink(LogLevel.Info, new FullDiskWriter(), new FullDiskWriter()));
+        var complaints = new FullDiskWriter();
+        var file = new FileLogSink(new FillingStream(0), "game.log", complaints);
+        host.Log.AddSink(file);
+
+        var failure = Record.Exception(() =>
+        {
+            host.Log.Info("Pinclash started");
+            host.Log.Warning("no audio device");
+            host.Step();
+            file.Dispose();
+        });
+
+        Assert.Null(failure);
+        Assert.Equal(2, host.Captured.Entries.Count);
+    }
+
+    /// <summary>Standard error redirected to a full disk: every line fails.</summary>
+    private sealed class FullDiskWriter : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+
     /// <summary>A file on a disk with room for a few bytes; every write beyond fails as a full disk does.</summary>
     private sealed class FillingStream(int room) : MemoryStream
     {
