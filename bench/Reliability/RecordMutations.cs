@@ -14,7 +14,7 @@ namespace Bench.Reliability;
 /// </summary>
 internal sealed class RecordMutations(Random random)
 {
-    private static readonly int[] HugeValues = [int.MaxValue, int.MinValue, -1, 0, 1 << 24, 0x7FFF_FFF0, 65_536, NrbfReader.MaxStreamBytes];
+    private static readonly int[] HugeValues = [int.MaxValue, int.MinValue, -1, 0, 1 << 24, 0x7FFF_FFF0, 65_536, RecordLimits.MaxStreamBytes];
 
     private static readonly string[] ForeignNames =
     [
@@ -27,7 +27,7 @@ internal sealed class RecordMutations(Random random)
     public byte[] Next() => random.Next(10) switch
     {
         < 7 => Damaged(),
-        < 9 => RandomBytes(random.Next(1000) == 0 ? random.Next(NrbfReader.MaxStreamBytes - 16, NrbfReader.MaxStreamBytes + 64) : random.Next(0, 400)),
+        < 9 => RandomBytes(random.Next(1000) == 0 ? random.Next(RecordLimits.MaxStreamBytes - 16, RecordLimits.MaxStreamBytes + 64) : random.Next(0, 400)),
         _ => Record(),
     };
 
