@@ -34,6 +34,18 @@ public static class Program
                 profile.Length > 1 ? int.Parse(profile[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
         }
+        if (args is ["--monkey", .. var monkey])
+        {
+            return Reliability.MonkeyCommand.Run(monkey);
+        }
+        if (args is ["--fuzz-records", .. var fuzz])
+        {
+            return Reliability.RecordFuzzCommand.Run(fuzz);
+        }
+        if (args is ["--tunnel-shots", .. var shots])
+        {
+            return Reliability.TunnelShotsCommand.Run(shots);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
