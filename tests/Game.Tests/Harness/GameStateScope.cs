@@ -24,5 +24,6 @@ public sealed class GameStateScope : IDisposable
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
         InputSettings.useSingleButtonControls = true;
+        AiPlayer.useDefaultLevels();
     }
 }
