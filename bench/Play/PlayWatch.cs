@@ -53,9 +53,9 @@ internal sealed class PlayWatch : IDisposable
         {
             flipper.Object.AddComponent<ContactProbe>(p =>
             {
-                p.watch = this;
-                p.flipper = flipper;
-                p.side = flipper.Transform.Position.X < 0f ? Player.p1 : Player.p2;
+                p.Watch = this;
+                p.Flipper = flipper;
+                p.Side = flipper.Transform.Position.X < 0f ? Player.p1 : Player.p2;
             });
         }
     }
@@ -164,20 +164,20 @@ internal sealed class PlayWatch : IDisposable
 
     private sealed class ContactProbe : Component
     {
-        public PlayWatch watch = null!;
-        public FlipperComponent flipper = null!;
-        public Player side;
+        public PlayWatch Watch = null!;
+        public FlipperComponent Flipper = null!;
+        public Player Side;
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
-            if (collision.Tag != "Ball" || watch._roundStartedAt < 0)
+            if (collision.Tag != "Ball" || Watch._roundStartedAt < 0)
             {
                 return;
             }
             // Contacts begin before the solver runs, so this is the turn the ball meets.
-            var up = MathF.Sign(flipper.flip ? -flipper.maxSpeed : flipper.maxSpeed);
+            var up = MathF.Sign(Flipper.flip ? -Flipper.maxSpeed : Flipper.maxSpeed);
             var turn = GetComponent<RigidBody>()!.AngularVelocity.Y * up;
-            watch.Touched(side, flipper.pressed && turn > SwingTurnRate);
+            Watch.Touched(Side, Flipper.pressed && turn > SwingTurnRate);
         }
     }
 

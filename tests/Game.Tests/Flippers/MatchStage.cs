@@ -13,9 +13,11 @@ namespace Game.Tests.Flippers;
 /// </summary>
 internal sealed class MatchStage : IDisposable
 {
-    public MatchStage(int seed = 1)
+    public MatchStage(int seed = 1, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new HostOptions { Seed = seed });
+        // The computer's strengths come from records: none is read from the user's own folder.
+        Game.Ai.AiPlayer.useDefaultLevels();
+        Host = new HeadlessHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
         CameraRig.Build(Scene, CameraLayout.Default);
         Controller = Scene.CreateObject("controller").AddComponent<GameController>();
         Host.Step();
