@@ -24,6 +24,7 @@ internal static class GameTally
         var rounds = new List<RoundRecord>();
         int[] wins = new int[3], goals = new int[3], contacts = new int[3], swinging = new int[3];
         var returned = 0;
+        var incidents = new List<string>();
         var unfinished = new List<int>();
         foreach (var seed in seeds)
         {
@@ -46,6 +47,7 @@ internal static class GameTally
                 swinging[side] += watch.SwingingContacts[side];
             }
             returned += watch.RoundsWithReturn;
+            incidents.AddRange(watch.BallIncidents);
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tally     p1 {p1.Name} against p2 {p2.Name}, {seeds.Count} seeds ({seeds[0]}..{seeds[^1]}), matches to 3"));
@@ -54,6 +56,11 @@ internal static class GameTally
         Console.WriteLine(PlayReport.Rounds(rounds));
         Console.WriteLine(PlayReport.Swinging(contacts, swinging));
         Console.WriteLine($"returned  {returned} of {rounds.Count} rounds saw a side return the ball ({PlayReport.Share(returned, rounds.Count)})");
+        Console.WriteLine($"balls     {incidents.Count} at rest or outside the table");
+        foreach (var incident in incidents.Take(10))
+        {
+            Console.WriteLine("          " + incident);
+        }
         return 0;
     }
 }
