@@ -50,7 +50,7 @@ public sealed record FlipperLayout
     /// A flat table has no slope to roll a ball off a resting flipper: the
     /// bars return it like the walls do, or a dead ball would lie there for good.
     /// </summary>
-    public float Bounciness { get; init; } = 0.3f;
+    public float Bounciness { get; init; } = 1f;
 
     /// <summary>The table's inner half length and half width: the housings behind the hinges reach the walls.</summary>
     public float TableHalfLength { get; init; } = 13f;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Ai;
 using Game.Match;
 using Platform.Input;
 using Platform.Scene;
@@ -70,9 +71,17 @@ public sealed class MatchPrompt : Component
         }
     }
 
+    /// <summary>True while the play prompt waits for a player, the only time the computer may play for show.</summary>
+    internal bool isWaitingForPlay() => startPanel.ActiveSelf && !GameController.gameRunning;
+
+    // The computer's show plays behind the prompt, which stays as it was.
     private void onPrepareGame()
     {
         victoryShown = false;
+        if (AttractMatch.playing)
+        {
+            return;
+        }
         show(null);
         score.Object.SetActive(true);
     }
@@ -92,6 +101,7 @@ public sealed class MatchPrompt : Component
     private void onGameEnded()
     {
         victoryShown = false;
+        score.Object.SetActive(false);
         show(startPanel);
     }
 

@@ -1,3 +1,4 @@
+using Game.Ai;
 using Game.Match;
 using Platform.Scene;
 
@@ -22,7 +23,8 @@ public sealed class MatchTally : Component
         GameController.victoryEvent -= onVictory;
     }
 
-    private void onGameEnded() => matchesEnded++;
+    // A show of the computer playing itself behind the menu is not a match of the run.
+    private void onGameEnded() => matchesEnded += AttractMatch.playing ? 0 : 1;
 
     private void onVictory(Player _p) => victories++;
 }

@@ -13,10 +13,13 @@ public static class PromptRig
     private static readonly Color ButtonColour = Color.FromBytes(60, 70, 100);
     private static readonly Vector2 ButtonSize = new(360f, 96f);
 
+    /// <summary>Where the prompt's canvas lies among the canvases.</summary>
+    public const int SortOrder = 10;
+
     public static MatchPrompt Build(Scene scene, GameController controller, Palette palette)
     {
         var root = scene.CreateObject("Prompt Canvas", active: false);
-        root.AddComponent<Canvas>(c => c.SortOrder = 10);
+        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
 
         var start = panel(scene, root, "Start", withBackdrop: false);
         label(scene, start, "PINCLASH", 120f, new Vector2(0f, 190f), Color.White);

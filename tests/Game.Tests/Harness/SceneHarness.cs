@@ -14,9 +14,9 @@ public sealed class SceneHarness : IDisposable
 {
     private readonly GameStateScope _state = new();
 
-    public SceneHarness(int seed = 0, SceneTables? tables = null)
+    public SceneHarness(int seed = 0, SceneTables? tables = null, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new HostOptions { Seed = seed });
+        Host = new HeadlessHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
         Built = GameScene.Build(Host, tables);
         Events = new MatchEvents(Host);
         // One frame runs the Start hooks, so the camera director is in place.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Ai;
 using Game.Match;
 using Platform.Scene;
 
@@ -20,6 +21,11 @@ public sealed class ShowAd : Component
 
     private void GivePlayerAd()
     {
+        // A show of the computer playing itself is no match the player sat through.
+        if (AttractMatch.playing)
+        {
+            return;
+        }
         Host.Log.Info("showAdsTempo: " + showAdsTempo.ToString(CultureInfo.InvariantCulture));
         var draw = Host.Random.Range(0f, 10f);
         if (!AdsHandler.isReadyToShowAd())
