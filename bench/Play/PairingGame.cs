@@ -3,6 +3,7 @@ using Game.Ai;
 using Game.Content;
 using Game.Flippers;
 using Game.Match;
+using Game.Session;
 using Platform.Hosting;
 
 namespace Bench.Play;
@@ -25,7 +26,7 @@ internal sealed class PairingGame : IDisposable
         p2.Apply(Player.p2);
         GameController.setEndlessMode(endless);
         var scene = GameScene.Build(Host);
-        Tally = SessionRig.Build(Host.Scene, scene.Controller, autoplay: true);
+        Tally = SessionRig.Build(Host.Scene, scene, autoplay: true);
         var layout = scene.Arena.Layout;
         Watch = new PlayWatch(Host, seed, layout.HalfLength, layout.GoalDepth, layout.HalfWidth);
     }

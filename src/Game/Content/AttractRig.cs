@@ -16,14 +16,16 @@ public static class AttractRig
 {
     private static readonly Color Veil = new(0.02f, 0.03f, 0.06f, 0.55f);
 
-    public static AttractMatch Build(Scene scene, GameController controller, Func<bool> menuShown, int menuSortOrder)
+    /// <summary>Built after the menus, so in a frame the menus read the keys before the show ends on one.</summary>
+    public static AttractMatch Build(Scene scene, GameController controller, MenuParts menus)
     {
+        var menuSortOrder = menus.Menu.GetComponent<Canvas>()!.SortOrder;
         var veil = sheet(scene, "Attract Veil", menuSortOrder - 1, Veil);
-        var catcher = sheet(scene, "Attract Click Catcher", menuSortOrder + 100, Color.White.WithAlpha(0f));
+        var catcher = sheet(scene, "Attract Click Catcher", int.MaxValue, Color.White.WithAlpha(0f));
         return scene.CreateObject("Attract Match").AddComponent<AttractMatch>(a =>
         {
             a.controller = controller;
-            a.menuShown = menuShown;
+            a.menuShown = () => menus.Menu.mainMenuRoot.ActiveInHierarchy && !menus.Menu.isTweening && !menus.QuitDialog.isAsking;
             a.covers = [veil, catcher];
         });
     }

@@ -18,8 +18,8 @@ public static class GameScene
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
         FlipperRig.Build(host.Scene, FlipperLayout.Default);
         AdvertisingRig.Build(host.Scene);
-        var prompt = PromptRig.Build(host.Scene, controller, tables.Palette);
-        AttractRig.Build(host.Scene, controller, prompt.isWaitingForPlay, PromptRig.SortOrder);
-        return new BuiltScene(controller, director, arena);
+        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        AttractRig.Build(host.Scene, controller, menus);
+        return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -2,7 +2,6 @@ using App;
 using Game.Ai;
 using Game.Match;
 using Game.Services;
-using Game.Tests.Flippers;
 using Game.Tests.Harness;
 using Platform.Hosting;
 using Platform.Physics;
@@ -16,7 +15,7 @@ public sealed class ComputerLevelTests
     private static void enter(AiInputTrigger volume) => ((Component)volume).OnTriggerEnter(volume.GetComponent<Collider>()!);
 
     // One entry after another, each given time to press and let go: how many of them pressed.
-    private static int pressesOf(RigStage stage, AiInputTrigger volume, int entries)
+    private static int pressesOf(GameStage stage, AiInputTrigger volume, int entries)
     {
         var pressed = 0;
         void count(PlayerButton _) => pressed++;
@@ -36,9 +35,9 @@ public sealed class ComputerLevelTests
         return pressed;
     }
 
-    private static void score(RigStage stage, Player scorer)
+    private static void score(GameStage stage, Player scorer)
     {
-        var goal = stage.Match.Scene.CreateObject("Goal for " + scorer).AddComponent<Goal>(g => g.playerWhoScoresToThisGoal = scorer);
+        var goal = stage.Scene.CreateObject("Goal for " + scorer).AddComponent<Goal>(g => g.playerWhoScoresToThisGoal = scorer);
         Goal.resetClassState();
         ((Component)goal).OnTriggerEnter(stage.P1.LeftVolume.GetComponent<Collider>()!);
     }
@@ -61,7 +60,7 @@ public sealed class ComputerLevelTests
     {
         using var folder = new TemporaryFolder();
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(dataDirectory: folder.Path);
+        using var stage = new StageBuilder().WithFlippers().WithDataDirectory(folder.Path).Build();
         var computer = stage.P1.Computer;
         var home = stage.P1.LeftVolume.Transform.LocalPosition;
         stage.StartGame();
@@ -71,7 +70,7 @@ public sealed class ComputerLevelTests
         Assert.Equal((0.01f, 0.4f, 0.1f, 0.3f), (computer.minReactionTime, computer.maxreactionTime, computer.buttonMinPress, computer.buttonMaxPress));
         Assert.Equal(home, stage.P1.LeftVolume.Transform.LocalPosition);
 
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         stage.StartGame();
         var preset = ComputerPreset.Of(level);
         Assert.Equal((preset.MinReactionTime, preset.MaxReactionTime, preset.ButtonMinPress, preset.ButtonMaxPress),
@@ -88,7 +87,7 @@ public sealed class ComputerLevelTests
     {
         using var folder = new TemporaryFolder();
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(dataDirectory: folder.Path, seed: 4);
+        using var stage = new StageBuilder(seed: 4).WithFlippers().WithDataDirectory(folder.Path).Build();
         AiPlayer.setLevel(Player.p1, ComputerLevel.easy);
         stage.StartGame();
         var computer = stage.P1.Computer;
@@ -116,7 +115,7 @@ public sealed class ComputerLevelTests
     {
         using var folder = new TemporaryFolder();
         AiPlayer.player2Ai = true;
-        using var stage = new RigStage(dataDirectory: folder.Path);
+        using var stage = new StageBuilder().WithFlippers().WithDataDirectory(folder.Path).Build();
         AiPlayer.setLevel(Player.p2, level);
         stage.StartGame();
 
@@ -170,7 +169,7 @@ public sealed class ComputerLevelTests
     public void The_command_line_strength_is_saved_and_played_from_the_first_game()
     {
         using var folder = new TemporaryFolder();
-        using var stage = new MatchStage(dataDirectory: folder.Path);
+        using var scope = new GameStateScope();
         using var host = new HeadlessHost(new HostOptions { Seed = 2, DataDirectory = folder.Path });
         var session = new GameSession(host, new AppOptions { Headless = true, Autoplay = true, Player2Computer = true, Player2Level = ComputerLevel.hard });
 
