@@ -69,7 +69,8 @@ public sealed partial class AiPlayer : Component
 
     public void onGameStart()
     {
-        aiPlayerEnabled = isAI(m_player);
+        // The show behind the menu plays both sides without handing them to the computer.
+        aiPlayerEnabled = isAI(m_player) || AttractMatch.playing;
         left.setAiController(aiPlayerEnabled);
         right.setAiController(aiPlayerEnabled);
         SceneObjectExtensions.setActiveIfNotAlready(Object, aiPlayerEnabled);

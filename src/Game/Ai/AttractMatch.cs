@@ -8,8 +8,10 @@ namespace Game.Ai;
 /// While the main menu waits and nobody has touched anything for a while, the
 /// computer plays both sides behind it, dimmed and without its sounds. The
 /// first key or click ends the show and leaves the menu as it was; nothing of
-/// the show reaches the real match: the scores are cleared, the computer
-/// switches and endless mode are put back, and nothing is saved.
+/// the show reaches the real match: the scores are cleared, and the computer
+/// switches, endless mode and the saved records are never touched. The
+/// computer plays both sides and the show goes on like an endless match
+/// because the players read <see cref="playing"/>, not the switches.
 /// </summary>
 public sealed class AttractMatch : Component
 {
@@ -25,9 +27,6 @@ public sealed class AttractMatch : Component
     internal float idleSeconds = 10f;
 
     private float quietSince;
-    private bool player1Ai;
-    private bool player2Ai;
-    private bool endless;
 
     /// <summary>True while the computer plays for show; what a real match counts (advertising, tallies) leaves it out.</summary>
     public static bool playing { get; private set; }
@@ -97,14 +96,7 @@ public sealed class AttractMatch : Component
 
     private void start()
     {
-        player1Ai = AiPlayer.player1Ai;
-        player2Ai = AiPlayer.player2Ai;
-        endless = GameController.endlessMode;
         playing = true;
-        AiPlayer.player1Ai = true;
-        AiPlayer.player2Ai = true;
-        // Endless: a show never ends in a victory, with its applause and wait.
-        GameController.setEndlessMode(true);
         Host.Audio = new QuietAudio(Host.Audio);
         showCovers(true);
         controller.prepareGame();
@@ -124,9 +116,6 @@ public sealed class AttractMatch : Component
         {
             Host.Audio = quiet.Inner;
         }
-        AiPlayer.player1Ai = player1Ai;
-        AiPlayer.player2Ai = player2Ai;
-        GameController.setEndlessMode(endless);
         playing = false;
     }
 }

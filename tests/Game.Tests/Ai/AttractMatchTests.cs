@@ -46,7 +46,12 @@ public sealed class AttractMatchTests
         Assert.True(scene.Scene.FindObject("p1 Computer")!.ActiveSelf && scene.Scene.FindObject("p2 Computer")!.ActiveSelf, "the computer plays both sides");
         Assert.True(menuShown(scene), "the main menu stays on show above the match");
         Assert.True(scene.Scene.FindObject("Attract Veil")!.ActiveSelf, "the table is dimmed behind the menu");
-        scene.Host.RunFor(20f);
+        Assert.False(AiPlayer.player1Ai || AiPlayer.player2Ai || GameController.endlessMode, "the menu goes on showing the player's own switches during the show");
+
+        scene.RunUntil(() => Math.Max(Scores.p1Score, Scores.p2Score) >= 3, 900f, "a side of the show should reach 3 points");
+        scene.Host.RunFor(5f);
+        Assert.True(AttractMatch.playing, "the show plays on past 3 points, like an endless match");
+        Assert.DoesNotContain(scene.Events.Names, n => n.StartsWith("victoryEvent", StringComparison.Ordinal));
         Assert.Empty(scene.Host.RecordedAudio.Played);
     }
 
