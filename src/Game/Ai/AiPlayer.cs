@@ -69,8 +69,7 @@ public sealed partial class AiPlayer : Component
 
     public void onGameStart()
     {
-        // The show behind the menu plays both sides without handing them to the computer.
-        aiPlayerEnabled = isAI(m_player) || AttractMatch.playing;
+        aiPlayerEnabled = isAI(m_player);
         left.setAiController(aiPlayerEnabled);
         right.setAiController(aiPlayerEnabled);
         SceneObjectExtensions.setActiveIfNotAlready(Object, aiPlayerEnabled);

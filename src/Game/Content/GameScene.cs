@@ -19,7 +19,6 @@ public static class GameScene
         FlipperRig.Build(host.Scene, FlipperLayout.Default);
         AdvertisingRig.Build(host.Scene);
         var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
-        AttractRig.Build(host.Scene, controller, menus);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

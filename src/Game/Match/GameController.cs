@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Game.Ai;
 using Platform.Input;
 using Platform.Scene;
 
@@ -185,8 +184,7 @@ public sealed class GameController : Component
     {
         Host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"score is {Scores.p1Score}-{Scores.p2Score}"));
         roundEndedEvent?.Invoke();
-        // The computer's show behind the menu plays on like an endless match, without the switch being changed.
-        if (!endlessMode && !AttractMatch.playing)
+        if (!endlessMode)
         {
             if (Scores.p1Score == matcLenght)
             {

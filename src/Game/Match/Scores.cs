@@ -35,9 +35,6 @@ public sealed class Scores : Component
         p2Score = 0;
     }
 
-    /// <summary>Both scores back to 0, announced, after the computer has played for show.</summary>
-    internal static void clearShownScores() => clearScores();
-
     private static void onPlayerScored(Player _p)
     {
         if (_p == Player.p1)

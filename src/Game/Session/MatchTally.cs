@@ -1,4 +1,3 @@
-using Game.Ai;
 using Game.Match;
 using Platform.Scene;
 
@@ -23,8 +22,7 @@ public sealed class MatchTally : Component
         GameController.victoryEvent -= onVictory;
     }
 
-    // A show of the computer playing itself behind the menu is not a match of the run.
-    private void onGameEnded() => matchesEnded += AttractMatch.playing ? 0 : 1;
+    private void onGameEnded() => matchesEnded++;
 
     private void onVictory(Player _p) => victories++;
 }

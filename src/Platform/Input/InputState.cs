@@ -13,9 +13,6 @@ public sealed class InputState
     /// <summary>True in the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _frame.Pressed.Contains(key);
 
-    /// <summary>True in the frame in which any key went down.</summary>
-    public bool AnyKeyDown => _frame.Pressed.Count > 0;
-
     /// <summary>True in the frame in which the key was released.</summary>
     public bool GetKeyUp(Key key) => _frame.Released.Contains(key);
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Ai;
 using Game.Match;
 using Platform.Scene;
 
@@ -21,11 +20,6 @@ public sealed class ShowAd : Component
 
     private void GivePlayerAd()
     {
-        // A show of the computer playing itself is no match the player sat through.
-        if (AttractMatch.playing)
-        {
-            return;
-        }
         Host.Log.Info("showAdsTempo: " + showAdsTempo.ToString(CultureInfo.InvariantCulture));
         var draw = Host.Random.Range(0f, 10f);
         if (!AdsHandler.isReadyToShowAd())
