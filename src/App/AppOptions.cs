@@ -40,4 +40,9 @@ public sealed record AppOptions
     public ComputerLevel? Player1Level { get; init; }
 
     public ComputerLevel? Player2Level { get; init; }
+
+    /// <summary>Said once on the console when nothing will end a run without a window; null when something will.</summary>
+    public string? NoEndNotice => Headless && Seconds is null && Matches is null
+        ? "pinclash: this run has no window and no end (no --seconds or --matches); press Ctrl+C to stop it."
+        : null;
 }
