@@ -38,7 +38,9 @@ public sealed class SmallControlsTests
         var texture = Texture.Solid("t", Color.White);
         var sprites = new Dictionary<string, Sprite>
         {
-            ["one"] = new("one", texture), ["two"] = new("two", texture), ["as authored"] = new("as authored", texture),
+            ["one"] = new("one", texture),
+            ["two"] = new("two", texture),
+            ["as authored"] = new("as authored", texture),
         };
         var o = stage.Scene.CreateObject("badge", active: false);
         var image = o.AddComponent<Image>(i => i.Sprite = sprites["as authored"]);
