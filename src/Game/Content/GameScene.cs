@@ -16,7 +16,8 @@ public static class GameScene
         var arena = ArenaBuilder.Build(host.Scene, tables.Arena, tables.Palette);
         var director = CameraRig.Build(host.Scene, tables.Camera);
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
-        FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        ControlsRig.Build(host.Scene, controller, flippers);
         AdvertisingRig.Build(host.Scene);
         PromptRig.Build(host.Scene, controller, tables.Palette);
         return new BuiltScene(controller, director, arena);

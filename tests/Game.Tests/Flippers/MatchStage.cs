@@ -13,9 +13,9 @@ namespace Game.Tests.Flippers;
 /// </summary>
 internal sealed class MatchStage : IDisposable
 {
-    public MatchStage(int seed = 1)
+    public MatchStage(int seed = 1, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new HostOptions { Seed = seed });
+        Host = new HeadlessHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
         CameraRig.Build(Scene, CameraLayout.Default);
         Controller = Scene.CreateObject("controller").AddComponent<GameController>();
         Host.Step();

@@ -6,10 +6,10 @@ namespace Game.Tests.Flippers;
 /// <summary>The match stage with the real flipper rig of the game scene.</summary>
 internal sealed class RigStage : IDisposable
 {
-    public RigStage(bool singleButton = false, int seed = 1)
+    public RigStage(bool singleButton = false, int seed = 1, string? dataDirectory = null)
     {
         InputSettings.useSingleButtonControls = singleButton;
-        Match = new MatchStage(seed);
+        Match = new MatchStage(seed, dataDirectory);
         Rig = FlipperRig.Build(Match.Scene, FlipperLayout.Default);
         Match.Host.Step();
     }
