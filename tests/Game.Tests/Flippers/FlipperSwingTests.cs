@@ -19,11 +19,11 @@ public sealed class FlipperSwingTests
     // Records the hinge angle at every physics step.
     private sealed class AngleProbe : Component
     {
-        public HingeJoint joint = null!;
-        public readonly List<float> samples = [];
+        public HingeJoint Joint = null!;
+        public readonly List<float> Samples = [];
 
         // Runs before each step, so the sample at index i is the angle after i steps.
-        protected internal override void FixedUpdate() => samples.Add(joint.Angle);
+        protected internal override void FixedUpdate() => Samples.Add(Joint.Angle);
     }
 
     private static float upperStop(FlipperComponent f) => f.flip ? f.joint.Limits.Min : f.joint.Limits.Max;
@@ -43,19 +43,19 @@ public sealed class FlipperSwingTests
         stage.StartGame();
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
-        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.joint = flipper.joint);
+        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.Joint = flipper.joint);
         stage.Host.RunFor(0.5f);
         Assert.Equal(lowerStop(flipper), flipper.joint.Angle, 0.5);
 
-        probe.samples.Clear();
+        probe.Samples.Clear();
         flipper.setPressedState(true);
         stage.Host.RunFor(0.3f);
         var up = upperStop(flipper);
         var travel = up - lowerStop(flipper);
-        var steps = probe.samples.FindIndex(a => (a - up) * MathF.Sign(travel) > -1f);
+        var steps = probe.Samples.FindIndex(a => (a - up) * MathF.Sign(travel) > -1f);
         var reached = steps * stage.Host.Time.FixedDeltaTime;
         Assert.True(steps > 0 && reached <= SwingSeconds,
-            $"the flipper should reach its upper stop within {SwingSeconds} s, it took {reached:0.000} s: " + string.Join(" ", probe.samples.Select(a => a.ToString("0.0"))));
+            $"the flipper should reach its upper stop within {SwingSeconds} s, it took {reached:0.000} s: " + string.Join(" ", probe.Samples.Select(a => a.ToString("0.0"))));
         Assert.Equal(up, flipper.joint.Angle, 0.5);
 
         flipper.setPressedState(false);
@@ -107,7 +107,7 @@ public sealed class FlipperSwingTests
         var front = frontOf(flipper);
         ball.Object.Transform.LocalPosition += front * distance;
         ball.MaxSpeed = FastestBall;
-        var crossing = flipper.Object.AddComponent<CrossingProbe>(p => p.ball = ball);
+        var crossing = flipper.Object.AddComponent<CrossingProbe>(p => p.Ball = ball);
         stage.Host.Step();
         ball.Velocity = -front * FastestBall;
         if (swinging)
@@ -117,28 +117,28 @@ public sealed class FlipperSwingTests
 
         stage.Host.RunFor(0.25f);
 
-        Assert.True(crossing.crossedAt is null,
-            $"the ball should never cross the bar; it went through {crossing.crossedAt} units from the hinge");
+        Assert.True(crossing.CrossedAt is null,
+            $"the ball should never cross the bar; it went through {crossing.CrossedAt} units from the hinge");
     }
 
     // Watches, step by step, whether the ball's centre goes from one face of
     // the bar to the other within the bar's length: that is passing through.
     private sealed class CrossingProbe : Component
     {
-        public RigidBody ball = null!;
-        public float? crossedAt;
-        private float? lastAcross;
+        public RigidBody Ball = null!;
+        public float? CrossedAt;
+        private float? _lastAcross;
 
         protected internal override void FixedUpdate()
         {
             var layout = FlipperLayout.Default;
-            var local = Vector3.Transform(ball.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+            var local = Vector3.Transform(Ball.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
             var within = local.X > -layout.PivotInset && local.X < layout.Length - layout.PivotInset;
-            if (within && lastAcross is { } last && MathF.Sign(last) != MathF.Sign(local.Z))
+            if (within && _lastAcross is { } last && MathF.Sign(last) != MathF.Sign(local.Z))
             {
-                crossedAt ??= local.X;
+                CrossedAt ??= local.X;
             }
-            lastAcross = within ? local.Z : null;
+            _lastAcross = within ? local.Z : null;
         }
     }
 

@@ -1,8 +1,9 @@
 using Raylib_cs;
 using EngineTexture = Platform.Rendering.Texture;
 using EngineWrap = Platform.Rendering.TextureWrap;
+using Rl = Raylib_cs.Raylib;
 
-namespace Platform.UI;
+namespace Platform.Rendering.Raylib;
 
 /// <summary>The GPU copies of the textures the UI draws: uploaded on first use, updated after a change.</summary>
 internal sealed unsafe class UiTextures : IDisposable
@@ -17,7 +18,7 @@ internal sealed unsafe class UiTextures : IDisposable
             {
                 fixed (byte* pixels = texture.Pixels)
                 {
-                    Raylib.UpdateTexture(known.Gpu, pixels);
+                    Rl.UpdateTexture(known.Gpu, pixels);
                 }
                 _uploaded[texture] = (known.Gpu, texture.Version);
             }
@@ -34,10 +35,10 @@ internal sealed unsafe class UiTextures : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image);
+            gpu = Rl.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(gpu, texture.Wrap == EngineWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        Rl.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Rl.SetTextureWrap(gpu, texture.Wrap == EngineWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         _uploaded[texture] = (gpu, texture.Version);
         return gpu;
     }
@@ -46,7 +47,7 @@ internal sealed unsafe class UiTextures : IDisposable
     {
         foreach (var (gpu, _) in _uploaded.Values)
         {
-            Raylib.UnloadTexture(gpu);
+            Rl.UnloadTexture(gpu);
         }
         _uploaded.Clear();
     }

@@ -1,6 +1,7 @@
+using Platform.Audio;
 using static Platform.Audio.Voices;
 
-namespace Platform.Audio;
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// The menu and match music: eight bars in C major at 112 beats a minute

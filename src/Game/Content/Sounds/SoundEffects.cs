@@ -1,6 +1,7 @@
+using Platform.Audio;
 using static Platform.Audio.Voices;
 
-namespace Platform.Audio;
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// The game's sound items, made by code. Each is normalised to a peak well

@@ -1,6 +1,7 @@
+using Game.Content.Sounds;
 using Platform.Audio;
 
-namespace Platform.Tests.Audio;
+namespace Game.Tests.Content;
 
 public class SoundLibraryTests
 {

@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Font = Platform.UI.Font;
+using Rl = Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
 
-namespace Platform.UI;
+namespace Platform.Rendering.Raylib;
 
 /// <summary>
 /// Glyph atlases of the UI's fonts, made on first use at a few pixel sizes;
@@ -41,8 +43,8 @@ internal sealed class UiFonts : IDisposable
         {
             return atlas;
         }
-        atlas = Raylib.LoadFontFromMemory(".ttf", font.TrueTypeData.ToArray(), size, Codepoints, Codepoints.Length);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        atlas = Rl.LoadFontFromMemory(".ttf", font.TrueTypeData.ToArray(), size, Codepoints, Codepoints.Length);
+        Rl.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         _atlases[(font, size)] = atlas;
         return atlas;
     }
@@ -51,7 +53,7 @@ internal sealed class UiFonts : IDisposable
     {
         foreach (var atlas in _atlases.Values)
         {
-            Raylib.UnloadFont(atlas);
+            Rl.UnloadFont(atlas);
         }
         _atlases.Clear();
     }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text;
-using Raylib_cs;
+using Platform.UI;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
 
-namespace Platform.UI;
+namespace Platform.Rendering.Raylib;
 
 /// <summary>
 /// A text's lines as the painter last laid them out: kept while the text, its
@@ -33,13 +35,13 @@ internal sealed unsafe class TextLines
         LayOut(text, font, pixelSize, box);
     }
 
-    public void Draw(RlFont font, Vector2 topLeft, Color color)
+    public void Draw(RlFont font, Vector2 topLeft, RlColor color)
     {
         for (var i = 0; i < _lines.Count; i++)
         {
             fixed (byte* line = _lines[i])
             {
-                Raylib.DrawTextEx(font, (sbyte*)line, topLeft + _positions[i], _pixelSize, 0f, color);
+                Rl.DrawTextEx(font, (sbyte*)line, topLeft + _positions[i], _pixelSize, 0f, color);
             }
         }
     }
@@ -47,7 +49,7 @@ internal sealed unsafe class TextLines
     // Apart from Update, whose quick path would otherwise pay for the measuring closure.
     private void LayOut(Text text, RlFont font, float pixelSize, Vector2 box)
     {
-        float Measure(string line) => Raylib.MeasureTextEx(font, line, pixelSize, 0f).X;
+        float Measure(string line) => Rl.MeasureTextEx(font, line, pixelSize, 0f).X;
         var lines = TextLayout.BreakLines(text.Content, text.WrapLines, box.X, Measure);
         _positions = TextLayout.Place(lines, box, pixelSize, text.Alignment, Measure);
         _lines.Clear();

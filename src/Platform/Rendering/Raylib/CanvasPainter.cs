@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Platform.Hosting;
-using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 using EngineColor = Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Platform.UI;
+namespace Platform.Rendering.Raylib;
 
 /// <summary>
 /// Draws every active canvas over the 3D picture, lowest sort order first and
