@@ -42,8 +42,9 @@ public sealed class GamepadSeats : Component
 
     /// <summary>
     /// Hands a connected pad to the player (from the settings view). If the
-    /// other player had it, the two swap pads; <paramref name="pad"/> −1 leaves
-    /// the side without one and makes its pad a spare.
+    /// other player had it, the two swap pads (a spare makes up for a swap
+    /// against none); <paramref name="pad"/> −1 leaves the side without one
+    /// and makes its pad a spare.
     /// </summary>
     public void choose(Player player, int pad)
     {
@@ -58,6 +59,12 @@ public sealed class GamepadSeats : Component
         {
             releaseFingers(1 - mine);
             seats[1 - mine] = old;
+            if (old == noPad && spares.Count > 0)
+            {
+                // The other player gives up a pad for none while a spare lies unused: they take the spare.
+                seats[1 - mine] = spares[0];
+                spares.RemoveAt(0);
+            }
         }
         else if (old != noPad)
         {
@@ -83,14 +90,15 @@ public sealed class GamepadSeats : Component
 
     protected override void Update()
     {
+        // Indexed loops: a foreach over the read-only lists would allocate every frame.
         var input = Host.Input;
-        foreach (var pad in input.PadsDisconnected)
+        for (var i = 0; i < input.PadsDisconnected.Count; i++)
         {
-            unplugged(pad);
+            unplugged(input.PadsDisconnected[i]);
         }
-        foreach (var pad in input.PadsConnected)
+        for (var i = 0; i < input.PadsConnected.Count; i++)
         {
-            connected(pad);
+            connected(input.PadsConnected[i]);
         }
         for (var side = 0; side < seats.Length; side++)
         {

@@ -191,5 +191,8 @@ public sealed class GamepadTests
 
         stage.Pads.choose(Player.p2, 3);
         Assert.True(stage.Pads.padOf(Player.p2) == -1, "a slot without a pad cannot be chosen");
+
+        stage.Pads.choose(Player.p2, 1);
+        Assert.True((stage.Pads.padOf(Player.p1), stage.Pads.padOf(Player.p2)) == (0, 1), "taking the other's pad for none hands them the spare");
     }
 }
