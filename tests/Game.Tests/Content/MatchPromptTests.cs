@@ -9,7 +9,7 @@ namespace Game.Tests.Content;
 [Collection(GameStateCollection.Name)]
 public sealed class MatchPromptTests : IDisposable
 {
-    private readonly MatchHarness _match = new();
+    private readonly GameStage _match = new StageBuilder().WithMatch().Build();
     private readonly MatchPrompt _prompt;
 
     public MatchPromptTests()
@@ -90,7 +90,7 @@ public sealed class MatchPromptTests : IDisposable
         for (var point = 1; point <= 3; point++)
         {
             _match.Score(winner);
-            _match.Host.RunUntil(() => _match.Events.Count("roundStartedEvent") > point || _match.Events.Count("victoryEvent") > 0, 3f);
+            _match.RunUntil(() => _match.Events.Count("roundStartedEvent") > point || _match.Events.Count("victoryEvent " + winner) > 0, 3f, "the next round or the victory should come after a goal");
         }
     }
 }

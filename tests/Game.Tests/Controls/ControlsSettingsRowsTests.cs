@@ -13,9 +13,9 @@ public sealed class ControlsSettingsRowsTests
         public RowsStage()
         {
             Stage = new ControlsStage();
-            var view = Stage.Rig.Match.Scene.CreateObject("Settings View");
+            var view = Stage.Rig.Scene.CreateObject("Settings View");
             view.AddComponent<Canvas>();
-            Rows = ControlsRowsRig.Build(Stage.Rig.Match.Scene, view, Stage.Controls);
+            Rows = ControlsRowsRig.Build(Stage.Rig.Scene, view, Stage.Controls);
             Stage.Host.Step();
             Stage.Host.RecordedAudio.Clear();
         }

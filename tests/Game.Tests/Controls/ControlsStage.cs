@@ -1,6 +1,6 @@
 using Game.Content;
 using Game.Controls;
-using Game.Tests.Flippers;
+using Game.Tests.Harness;
 using Platform.Hosting;
 using Platform.Input;
 
@@ -11,12 +11,13 @@ internal sealed class ControlsStage : IDisposable
 {
     public ControlsStage(bool singleButton = false, string? dataDirectory = null)
     {
-        Rig = new RigStage(singleButton, dataDirectory: dataDirectory);
-        Controls = ControlsRig.Build(Rig.Match.Scene, Rig.Match.Controller, Rig.Rig);
+        var builder = new StageBuilder(seed: 1).WithFlippers(singleButton);
+        Rig = (dataDirectory is null ? builder : builder.WithDataDirectory(dataDirectory)).Build();
+        Controls = ControlsRig.Build(Rig.Scene, Rig.Controller, Rig.Rig);
         Host.Step();
     }
 
-    public RigStage Rig { get; }
+    public GameStage Rig { get; }
 
     public ControlsParts Controls { get; }
 

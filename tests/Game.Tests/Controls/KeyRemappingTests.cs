@@ -16,6 +16,13 @@ public sealed class KeyRemappingTests
         stage.Host.Step();
     }
 
+    /// <summary>Key bindings made now, as at the next start: they read whatever the record holds.</summary>
+    private static KeyBindings startAnew(ControlsStage stage)
+    {
+        stage.Host.Captured.Clear();
+        return stage.Rig.Scene.CreateObject("Bindings at the next start").AddComponent<KeyBindings>();
+    }
+
     private static IEnumerable<string> warnings(ControlsStage stage) =>
         stage.Host.Captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
@@ -128,6 +135,7 @@ public sealed class KeyRemappingTests
         using var restarted = new ControlsStage(dataDirectory: folder.Path);
         Assert.Equal(Key.RightShift, restarted.Controls.Bindings.keyFor(Player.p2, FlipperAction.Pause));
         Assert.Equal(Key.W, restarted.Controls.Bindings.keyFor(Player.p1, FlipperAction.LeftFlipper));
+        Assert.Equal(Key.RightShift, startAnew(restarted).keyFor(Player.p2, FlipperAction.Pause));
         Assert.Empty(warnings(restarted));
     }
 
@@ -148,11 +156,12 @@ public sealed class KeyRemappingTests
     public void A_damaged_record_falls_back_to_the_default_keys_with_one_warning(string damage, string[]? lines)
     {
         using var folder = new DataFolder();
-        folder.Save(new ListContainer { path = KeyBindings.recordName, data = lines?.ToList() });
-
         using var stage = new ControlsStage(dataDirectory: folder.Path);
+        new ListContainer { path = KeyBindings.recordName, data = lines?.ToList() }.save();
 
-        Assert.True(stage.Controls.Bindings.keyFor(Player.p1, FlipperAction.LeftFlipper) == Key.W, $"with {damage} the defaults should be used");
+        var loaded = startAnew(stage);
+
+        Assert.True(loaded.keyFor(Player.p1, FlipperAction.LeftFlipper) == Key.W, $"with {damage} the defaults should be used");
         var warning = Assert.Single(warnings(stage));
         Assert.Contains("key bindings in record \"controls\" are damaged", warning);
     }
@@ -163,11 +172,12 @@ public sealed class KeyRemappingTests
     public void An_unreadable_record_file_falls_back_to_the_default_keys_with_one_warning(string _, byte[] content)
     {
         using var folder = new DataFolder();
+        using var stage = new ControlsStage(dataDirectory: folder.Path);
         File.WriteAllBytes(System.IO.Path.Combine(folder.Path, KeyBindings.recordName), content);
 
-        using var stage = new ControlsStage(dataDirectory: folder.Path);
+        var loaded = startAnew(stage);
 
-        Assert.Equal(Key.S, stage.Controls.Bindings.keyFor(Player.p1, FlipperAction.RightFlipper));
+        Assert.Equal(Key.S, loaded.keyFor(Player.p1, FlipperAction.RightFlipper));
         Assert.Contains("record \"controls\" could not be read", Assert.Single(warnings(stage)));
     }
 

@@ -59,7 +59,7 @@ public sealed class SoundSettingsTests
         Assert.True(heard(stage).muted, "M in the menu should mute");
 
         stage.Rig.StartGame();
-        stage.Rig.Match.Controller.pause();
+        stage.Rig.Controller.pause();
         stage.Script.Tap(Key.M);
         stage.Host.Step();
         Assert.False(heard(stage).muted, "M while paused should unmute");
