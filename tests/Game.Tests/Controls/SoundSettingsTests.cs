@@ -2,6 +2,7 @@ using Game.Controls;
 using Game.Services;
 using Platform.Input;
 using Platform.Logging;
+using Platform.UI;
 
 namespace Game.Tests.Controls;
 
@@ -67,6 +68,26 @@ public sealed class SoundSettingsTests
 
         var saved = DataContainer.create<AudioSettingsContainer>(SoundSettings.audioRecord);
         Assert.True(!saved.isMutedMusic && !saved.isMutedSFX, "the last toggle should be in the record");
+    }
+
+    [Fact]
+    public void The_mute_switch_mutes_and_follows_M()
+    {
+        using var stage = new ControlsStage();
+        var toggle = stage.Rig.Scene.CreateObject("Mute Switch").AddComponent<Toggle>();
+        stage.Rig.Scene.CreateObject("Mute").AddComponent<MuteToggle>(m =>
+        {
+            m.toggle = toggle;
+            m.sound = stage.Controls.Sound;
+        });
+
+        toggle.IsOn = true;
+        Assert.True(heard(stage).muted, "switching it on should mute");
+
+        stage.Script.Tap(Key.M);
+        stage.Host.Step();
+        Assert.False(toggle.IsOn, "M should switch it off again");
+        Assert.False(heard(stage).muted, "M should unmute");
     }
 
     [Theory]
