@@ -19,7 +19,7 @@ public static class GameScene
         var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
         ControlsRig.Build(host.Scene, controller, flippers);
         AdvertisingRig.Build(host.Scene);
-        PromptRig.Build(host.Scene, controller, tables.Palette);
-        return new BuiltScene(controller, director, arena);
+        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -25,11 +25,11 @@ public sealed class KeyBindings : Component
         [Key.RightAlt] = "Alt with Enter switches fullscreen, it cannot be bound",
     };
 
-    // Player 1 sits on the left of the keyboard, player 2 on the arrows.
+    // Player 1 sits on the left of the keyboard, player 2 on the arrows; Tab and Space stay free for the menus' focus.
     private static readonly Key[] defaults =
     [
-        Key.W, Key.S, Key.D, Key.Tab,
-        Key.Down, Key.Up, Key.Left, Key.Backspace,
+        Key.W, Key.S, Key.D, Key.Q,
+        Key.Down, Key.Up, Key.Left, Key.P,
     ];
 
     private readonly Key[] keys = [.. defaults];

@@ -36,6 +36,7 @@ public sealed class WindowHost : Host
     {
         WindowLog.RouteTo(Log);
         Input.Source = new RaylibInput();
+        Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
         Renderer = _renderer;

@@ -39,7 +39,7 @@ public sealed class RaylibInput : IInputSource
         (Key.KpEnter, KeyboardKey.KpEnter),
     ];
 
-    // In the order of PadButton; the triggers also count when their axis is pulled past half way.
+    // In the order of PadButton; the triggers also count when their axis is pulled a little past the middle.
     private static readonly GamepadButton[] PadButtons =
     [
         GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,

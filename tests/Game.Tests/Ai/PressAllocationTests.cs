@@ -29,7 +29,7 @@ public sealed class PressAllocationTests
         host.Audio = new SilentAudio();
         host.Log.RemoveSink(host.Captured);
         var scene = GameScene.Build(host);
-        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        SessionRig.Build(host.Scene, scene, autoplay: true);
         var players = host.Scene.FindAll<AiPlayer>().ToList();
         foreach (var ai in players)
         {

@@ -48,7 +48,7 @@ public sealed class ControlsSettingsRowsTests
 
         Assert.Equal("100 %", rows.Rows.musicValue.Content);
         Assert.Equal("Off", rows.Rows.muteValue.Content);
-        Assert.Equal(["W", "S", "D", "Tab", "↓", "↑", "←", "Backspace"], rows.Rows.keyCaptions.Select(t => t.Content));
+        Assert.Equal(["W", "S", "D", "Q", "↓", "↑", "←", "P"], rows.Rows.keyCaptions.Select(t => t.Content));
         Assert.Equal(["No gamepad", "No gamepad"], rows.Rows.padCaptions.Select(t => t.Content));
     }
 
@@ -68,10 +68,10 @@ public sealed class ControlsSettingsRowsTests
         Assert.StartsWith("W already works Blue left flipper", rows.Rows.message.Content);
         Assert.Equal("…", caption.Content);
 
-        rows.Stage.Script.Tap(Key.P);
+        rows.Stage.Script.Tap(Key.O);
         rows.Stage.Host.Step();
-        Assert.Equal("P", caption.Content);
-        Assert.Equal("Orange pause: P", rows.Rows.message.Content);
+        Assert.Equal("O", caption.Content);
+        Assert.Equal("Orange pause: O", rows.Rows.message.Content);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class ControlsSettingsRowsTests
         rows.Click(rows.KeyCaption(Player.p1, FlipperAction.LeftFlipper));
 
         rows.Rows.Object.SetActive(false);
-        rows.Stage.Script.Tap(Key.Q);
+        rows.Stage.Script.Tap(Key.K);
         rows.Stage.Host.Step();
 
         Assert.Null(rows.Stage.Controls.Remapper.waitingFor);

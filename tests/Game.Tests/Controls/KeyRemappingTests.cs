@@ -33,18 +33,18 @@ public sealed class KeyRemappingTests
         stage.Controls.Remapper.beginAssign(Player.p1, FlipperAction.LeftFlipper);
         Assert.Contains("Press a key for Blue left flipper", stage.Controls.Remapper.message);
 
-        press(stage, Key.Q);
+        press(stage, Key.K);
         Assert.Null(stage.Controls.Remapper.waitingFor);
-        Assert.Equal("Blue left flipper: Q", stage.Controls.Remapper.message);
+        Assert.Equal("Blue left flipper: K", stage.Controls.Remapper.message);
         stage.StartGameWithPanelsIn();
 
         stage.Script.Press(Key.W);
         stage.Host.Step();
         Assert.True(stage.FlippersUp() == "", "W no longer works the flipper");
-        stage.Script.Press(Key.Q);
+        stage.Script.Press(Key.K);
         stage.Host.Step();
         Assert.Equal("P1Left", stage.FlippersUp());
-        stage.Script.Release(Key.Q);
+        stage.Script.Release(Key.K);
         stage.Host.Step();
         Assert.Equal("", stage.FlippersUp());
     }
@@ -52,7 +52,7 @@ public sealed class KeyRemappingTests
     // Each case: the key pressed while assigning Blue's left flipper and what the message must say.
     [Theory]
     [InlineData(Key.Up, "↑ already works Orange right flipper")]
-    [InlineData(Key.Tab, "Tab already works Blue pause")]
+    [InlineData(Key.Q, "Q already works Blue pause")]
     [InlineData(Key.M, "M mutes the sound")]
     [InlineData(Key.Enter, "Enter plays and resumes")]
     [InlineData(Key.F11, "F11 switches fullscreen")]
@@ -92,7 +92,7 @@ public sealed class KeyRemappingTests
         stage.Controls.Remapper.beginAssign(Player.p2, FlipperAction.SingleButton);
 
         press(stage, Key.Escape);
-        press(stage, Key.Q);
+        press(stage, Key.K);
 
         Assert.Null(stage.Controls.Remapper.waitingFor);
         Assert.Equal("Cancelled: Orange single button stays on ←", stage.Controls.Remapper.message);
@@ -106,7 +106,7 @@ public sealed class KeyRemappingTests
         using (var stage = new ControlsStage(dataDirectory: folder.Path))
         {
             var bindings = stage.Controls.Bindings;
-            Assert.True(bindings.tryAssign(Player.p1, FlipperAction.Pause, Key.P, out _), "P should be free");
+            Assert.True(bindings.tryAssign(Player.p1, FlipperAction.Pause, Key.O, out _), "O should be free");
             Assert.True(bindings.tryAssign(Player.p2, FlipperAction.LeftFlipper, Key.K, out _), "K should be free");
             stage.Controls.Remapper.resetToDefaults();
             Assert.Equal("All keys are back to their defaults", stage.Controls.Remapper.message);
@@ -142,13 +142,13 @@ public sealed class KeyRemappingTests
     public static TheoryData<string, string[]?> DamagedLines => new()
     {
         { "no list", null },
-        { "a line short", ["p1 LeftFlipper W", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left"] },
-        { "an unknown key", ["p1 LeftFlipper Banana", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause Backspace"] },
-        { "a key by number", ["p1 LeftFlipper 12", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause Backspace"] },
-        { "one key twice", ["p1 LeftFlipper S", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause Backspace"] },
-        { "one action twice", ["p1 LeftFlipper Q", "p1 LeftFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause Backspace"] },
-        { "a reserved key", ["p1 LeftFlipper Escape", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause Backspace"] },
-        { "no player", ["notSet LeftFlipper Q", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Tab", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause Backspace"] },
+        { "a line short", ["p1 LeftFlipper W", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left"] },
+        { "an unknown key", ["p1 LeftFlipper Banana", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause P"] },
+        { "a key by number", ["p1 LeftFlipper 12", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause P"] },
+        { "one key twice", ["p1 LeftFlipper S", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause P"] },
+        { "one action twice", ["p1 LeftFlipper K", "p1 LeftFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause P"] },
+        { "a reserved key", ["p1 LeftFlipper Escape", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause P"] },
+        { "no player", ["notSet LeftFlipper K", "p1 RightFlipper S", "p1 SingleButton D", "p1 Pause Q", "p2 LeftFlipper Down", "p2 RightFlipper Up", "p2 SingleButton Left", "p2 Pause P"] },
     };
 
     [Theory]
@@ -190,7 +190,7 @@ public sealed class KeyRemappingTests
         stage.Host.Step();
         Assert.Equal("P1Left", stage.FlippersUp());
 
-        Assert.True(stage.Controls.Bindings.tryAssign(Player.p1, FlipperAction.LeftFlipper, Key.Q, out _), "Q should be free");
+        Assert.True(stage.Controls.Bindings.tryAssign(Player.p1, FlipperAction.LeftFlipper, Key.K, out _), "K should be free");
         stage.Host.Step();
 
         Assert.True(stage.FlippersUp() == "", "the rebound key should no longer hold the flipper");
@@ -214,13 +214,13 @@ public sealed class KeyRemappingTests
         using var stage = new ControlsStage();
         stage.StartGameWithPanelsIn();
 
-        press(stage, Key.Backspace);
+        press(stage, Key.P);
         Assert.True(Game.Match.GameController.paused, "orange's pause key should pause");
-        press(stage, Key.Tab);
+        press(stage, Key.Q);
         Assert.False(Game.Match.GameController.paused, "blue's pause key should resume");
 
         stage.Controls.Remapper.beginAssign(Player.p1, FlipperAction.RightFlipper);
-        press(stage, Key.Tab);
+        press(stage, Key.Q);
         Assert.False(Game.Match.GameController.paused, "a key pressed while assigning should only be assigned or refused");
     }
 }

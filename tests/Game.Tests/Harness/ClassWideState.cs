@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Game.Match;
@@ -7,7 +8,7 @@ namespace Game.Tests.Harness;
 
 /// <summary>
 /// Every class-wide field the game declares, found by reflection, with the
-/// value it had when the first test asked: switches and counters are put back
+/// value it had when the test assembly was loaded, before any test ran: switches and counters are put back
 /// to it, and a class-wide event or a reference to a scene object that a torn
 /// down scene left behind is reported by name.
 /// </summary>
@@ -15,7 +16,7 @@ internal static class ClassWideState
 {
     private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Lazy<IReadOnlyList<(FieldInfo Field, object? Start)>> Fields = new(Snapshot);
+    private static IReadOnlyList<(FieldInfo Field, object? Start)> Fields { get; set; } = [];
 
     /// <summary>The fields whose values must return to their start once a scene is torn down; a test does not reset them.</summary>
     public static bool ReleasedByTeardown(FieldInfo field) =>
@@ -23,12 +24,16 @@ internal static class ClassWideState
         || typeof(Component).IsAssignableFrom(field.FieldType)
         || typeof(SceneObject).IsAssignableFrom(field.FieldType);
 
-    /// <summary>Puts every switch, counter and cache back to its start value; leaves what teardown must release alone.</summary>
+    /// <summary>
+    /// Puts every switch, counter and cache back to its start value; leaves what teardown must release alone.
+    /// A component that never woke is a loaded asset of the host, not a scene object, so a field holding one
+    /// is a cache like any other.
+    /// </summary>
     public static void RestoreSettings()
     {
-        foreach (var (field, start) in Fields.Value)
+        foreach (var (field, start) in Fields)
         {
-            if (!ReleasedByTeardown(field))
+            if (!ReleasedByTeardown(field) || field.GetValue(null) is Component { IsAwake: false })
             {
                 field.SetValue(null, start);
             }
@@ -38,7 +43,7 @@ internal static class ClassWideState
     /// <summary>Clears what a scene must release at teardown: subscriptions and scene objects.</summary>
     public static void ClearReleased()
     {
-        foreach (var (field, start) in Fields.Value)
+        foreach (var (field, start) in Fields)
         {
             if (ReleasedByTeardown(field))
             {
@@ -51,7 +56,7 @@ internal static class ClassWideState
     public static IReadOnlyList<string> TakeLeftovers()
     {
         var leftovers = new List<string>();
-        foreach (var (field, start) in Fields.Value)
+        foreach (var (field, start) in Fields)
         {
             var now = field.GetValue(null);
             if (!Equals(now, start))
@@ -63,7 +68,11 @@ internal static class ClassWideState
         return leftovers;
     }
 
-    private static List<(FieldInfo, object?)> Snapshot() =>
+    // A test may set a switch before it opens a scope; only the moment the
+    // assembly loads comes before every test.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries", Justification = "The test assembly is the application here: the start values must be read before any test runs.")]
+    internal static void Snapshot() => Fields =
         [.. typeof(GameController).Assembly.GetTypes()
             .Where(t => !t.IsGenericTypeDefinition && !t.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(t => t.GetFields(Declared))

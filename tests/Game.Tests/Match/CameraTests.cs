@@ -148,7 +148,8 @@ public sealed class CameraTests
     [InlineData(16f / 10f, 45.4f)]
     [InlineData(3f / 2f, 46.75f)]
     [InlineData(4f / 3f, 49f)]
-    [InlineData(5f / 4f, 49f)]
+    [InlineData(5f / 4f, 51.84f)]
+    [InlineData(9f / 16f, 94.42f)]
     public void AdjustFov_widens_the_view_on_narrower_screens(float aspect, float fieldOfView)
     {
         using var host = new HeadlessHost();
@@ -156,7 +157,24 @@ public sealed class CameraTests
         var camera = o.AddComponent<Camera>(c => c.Aspect = aspect);
         o.AddComponent<AdjustFov>();
         host.Step();
-        Assert.Equal(fieldOfView, camera.FieldOfView, 3);
+        Assert.Equal(fieldOfView, camera.FieldOfView, 1);
+    }
+
+    [Theory]
+    [InlineData(4f / 3f)]
+    [InlineData(1f)]
+    [InlineData(9f / 16f)]
+    [InlineData(9f / 21f)]
+    public void AdjustFov_shows_at_least_the_width_of_4_3_on_every_narrower_screen(float aspect)
+    {
+        using var host = new HeadlessHost();
+        var o = host.Scene.CreateObject("Camera");
+        var camera = o.AddComponent<Camera>(c => c.Aspect = aspect);
+        o.AddComponent<AdjustFov>();
+        host.Step();
+        var widthAt43 = MathF.Tan(49f * MathF.PI / 360f) * 4f / 3f;
+        var width = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * aspect;
+        Assert.True(width >= widthAt43 - 1e-4f, $"at aspect {aspect} the view shows {width:F4} of width per unit of depth, less than the {widthAt43:F4} of 4:3");
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class PauseAndEndGameTests
     }
 
     [Fact]
-    public void Escape_released_pauses_a_running_match_again_and_again_but_does_nothing_while_idle()
+    public void Escape_released_pauses_a_running_match_and_resumes_it_the_next_time_but_does_nothing_while_idle()
     {
         using var m = new StageBuilder().WithMatch().Build();
         m.Host.Script.Tap(Key.Escape);
@@ -85,8 +85,13 @@ public sealed class PauseAndEndGameTests
         Assert.True(GameController.paused, "releasing Escape pauses");
         m.Host.Script.Tap(Key.Escape);
         m.Host.Step();
-        Assert.True(GameController.paused, "Escape never resumes");
+        Assert.False(GameController.paused, "Escape on the pause screen resumes");
+        Assert.Equal(1, m.Host.Time.TimeScale);
+        m.Host.Script.Tap(Key.Escape);
+        m.Host.Step();
+        Assert.True(GameController.paused, "and the next Escape pauses again");
         Assert.Equal(2, m.Events.Count("gamePausedEvent"));
+        Assert.Equal(1, m.Events.Count("resumeGameEvent"));
     }
 
     public static TheoryData<string> Phases => new()

@@ -1,7 +1,7 @@
 using Game.Match;
 using Platform.Scene;
 
-namespace Game.Content;
+namespace Game.Session;
 
 /// <summary>
 /// Presses play whenever no match runs: on the first frame and on the frame

@@ -1,7 +1,7 @@
 using Game.Match;
 using Platform.Scene;
 
-namespace Game.Content;
+namespace Game.Session;
 
 /// <summary>Counts the matches that have ended, so a run can stop after a number of them.</summary>
 public sealed class MatchTally : Component
