@@ -17,9 +17,12 @@ public static class GameScene
         var director = CameraRig.Build(host.Scene, tables.Camera);
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
         var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
-        ControlsRig.Build(host.Scene, controller, flippers);
+        var controls = ControlsRig.Build(host.Scene, controller, flippers);
         AdvertisingRig.Build(host.Scene);
-        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        var keysView = ControlsViewRig.Build(host.Scene, controls);
+        var menus = MenuRig.Build(
+            host.Scene, controller, tables.Palette, rows: SettingsRows.WithControls(controls, keysView.view),
+            screensOnTop: [keysView.screen], keysTaken: () => controls.Remapper.busy);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

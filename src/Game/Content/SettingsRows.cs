@@ -1,4 +1,5 @@
 using Game.Ai;
+using Game.Controls;
 using Game.Flippers;
 using Game.Match;
 using Game.UI;
@@ -19,6 +20,29 @@ public static class SettingsRows
         new ToggleRow("ORANGE · ↑, ↓", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];
+
+    /// <summary>The default rows, then the sound and a way to the keys and gamepads view.</summary>
+    public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, ControlsView keysView)
+    {
+        var sound = controls.Sound;
+        return
+        [
+            .. Default(),
+            new ChoiceRow("MUSIC VOLUME", VolumeChoices, () => sound.musicVolume / VolumeStep, i => sound.setMusicVolume(i * VolumeStep)),
+            new ChoiceRow("EFFECTS VOLUME", VolumeChoices, () => sound.effectsVolume / VolumeStep, i => sound.setEffectsVolume(i * VolumeStep)),
+            new ToggleRow("MUTE · M", () => sound.muted, (t, _) => t.Object.AddComponent<MuteToggle>(m =>
+            {
+                m.toggle = t;
+                m.sound = sound;
+            })),
+            new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => keysView.show()),
+        ];
+    }
+
+    private const int VolumeStep = 10;
+
+    private static readonly string[] VolumeChoices =
+        [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => (i * VolumeStep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
 
     private static void computerSide(Toggle toggle, Text caption, Player player)
     {

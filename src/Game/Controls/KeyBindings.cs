@@ -23,6 +23,10 @@ public sealed class KeyBindings : Component
         [Key.F12] = "F12 takes the window's screenshots, it cannot be bound",
         [Key.LeftAlt] = "Alt with Enter switches fullscreen, it cannot be bound",
         [Key.RightAlt] = "Alt with Enter switches fullscreen, it cannot be bound",
+        [Key.R] = "R hides the menu, it cannot be bound",
+        [Key.T] = "T brings the menu back, it cannot be bound",
+        [Key.A] = "A plays the flipper test sounds, it cannot be bound",
+        [Key.B] = "B plays a test sound, it cannot be bound",
     };
 
     // Player 1 sits on the left of the keyboard, player 2 on the arrows; Tab and Space stay free for the menus' focus.

@@ -15,7 +15,7 @@ public sealed class ControlsSettingsRowsTests
             Stage = new ControlsStage();
             var view = Stage.Rig.Scene.CreateObject("Settings View");
             view.AddComponent<Canvas>();
-            Rows = ControlsRowsRig.Build(Stage.Rig.Scene, view, Stage.Controls);
+            Rows = ControlsRowsRig.Build(Stage.Rig.Scene, view, Stage.Controls).rows;
             Stage.Host.Step();
             Stage.Host.RecordedAudio.Clear();
         }
@@ -32,10 +32,6 @@ public sealed class ControlsSettingsRowsTests
             Stage.Host.Pointers.Release(7);
         }
 
-        /// <summary>The captions of the buttons that read <paramref name="caption"/>, from the top row down.</summary>
-        public List<Text> Captioned(string caption) =>
-            [.. Rows.GetComponentsInChildren<Text>().Where(t => t.Content == caption && t.Object.Transform.Parent!.Object.GetComponent<Button>() is not null)];
-
         public Text KeyCaption(Player player, FlipperAction action) => Rows.keyCaptions[KeyBindings.slot(player, action)];
 
         public void Dispose() => Stage.Dispose();
@@ -46,8 +42,6 @@ public sealed class ControlsSettingsRowsTests
     {
         using var rows = new RowsStage();
 
-        Assert.Equal("100 %", rows.Rows.musicValue.Content);
-        Assert.Equal("Off", rows.Rows.muteValue.Content);
         Assert.Equal(["W", "S", "D", "Q", "↓", "↑", "←", "P"], rows.Rows.keyCaptions.Select(t => t.Content));
         Assert.Equal(["No gamepad", "No gamepad"], rows.Rows.padCaptions.Select(t => t.Content));
     }
@@ -72,24 +66,6 @@ public sealed class ControlsSettingsRowsTests
         rows.Stage.Host.Step();
         Assert.Equal("O", caption.Content);
         Assert.Equal("Orange pause: O", rows.Rows.message.Content);
-    }
-
-    [Fact]
-    public void The_volume_and_mute_controls_change_what_is_heard_and_what_is_shown()
-    {
-        using var rows = new RowsStage();
-        var audio = rows.Stage.Host.RecordedAudio;
-
-        rows.Click(rows.Captioned("–")[0]);
-        rows.Click(rows.Captioned("+")[1]);
-        rows.Click(rows.Rows.muteValue);
-
-        Assert.Equal("90 %", rows.Rows.musicValue.Content);
-        Assert.Equal("100 %", rows.Rows.effectsValue.Content);
-        Assert.Equal("On", rows.Rows.muteValue.Content);
-        Assert.True(audio.Muted && audio.MusicVolume == 0f, "the mute should be heard at once");
-        rows.Click(rows.Rows.muteValue);
-        Assert.Equal(0.9f, audio.MusicVolume, 3);
     }
 
     [Fact]

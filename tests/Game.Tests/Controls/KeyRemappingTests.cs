@@ -56,6 +56,7 @@ public sealed class KeyRemappingTests
     [InlineData(Key.M, "M mutes the sound")]
     [InlineData(Key.Enter, "Enter plays and resumes")]
     [InlineData(Key.F11, "F11 switches fullscreen")]
+    [InlineData(Key.T, "T brings the menu back")]
     public void A_key_that_is_taken_or_kept_by_the_game_is_refused_with_the_reason_and_the_binding_stays(Key key, string reason)
     {
         using var stage = new ControlsStage();
