@@ -45,7 +45,11 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     /// <summary>Opens the sound device and loads the game's sounds; silent, with one warning, when there is none.</summary>
     public static RaylibAudio Open(HostLog log, SoundSet sounds)
     {
+        AlsaErrors.Silence();
+        // The library's own "failed to initialize" warning would repeat the clear one below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no audio device: the game runs silent");

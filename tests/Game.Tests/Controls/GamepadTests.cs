@@ -177,6 +177,24 @@ public sealed class GamepadTests
     }
 
     [Fact]
+    public void A_shoulder_held_through_a_pause_holds_its_flipper_again_after_the_resume()
+    {
+        using var stage = new ControlsStage(singleButton: true);
+        stage.Connect(0, 1);
+        stage.StartGameWithPanelsIn();
+        stage.Press(0, LS);
+
+        stage.Press(1, PadButton.Start);
+        Assert.True(GameController.paused && stage.FlippersUp() == "", "the pause should drop the held flippers");
+        stage.Release(1, PadButton.Start);
+        stage.Press(1, PadButton.Start);
+
+        Assert.Equal("P1Left P1Right", stage.FlippersUp());
+        stage.Release(0, LS);
+        Assert.Equal("", stage.FlippersUp());
+    }
+
+    [Fact]
     public void Choosing_a_pad_in_the_settings_swaps_it_with_the_other_player_or_makes_it_a_spare()
     {
         using var stage = new ControlsStage();
