@@ -1,3 +1,4 @@
+using Game.Controls;
 using Platform.Hosting;
 
 namespace Game.Content;
@@ -19,10 +20,16 @@ public static class GameScene
         var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
         var controls = ControlsRig.Build(host.Scene, controller, flippers);
         AdvertisingRig.Build(host.Scene);
-        var keysView = ControlsViewRig.Build(host.Scene, controls);
+        ControlsView? keysView = null;
         var menus = MenuRig.Build(
-            host.Scene, controller, tables.Palette, rows: SettingsRows.WithControls(controls, keysView.view),
-            screensOnTop: [keysView.screen], keysTaken: () => controls.Remapper.busy);
+            host.Scene, controller, tables.Palette, rows: SettingsRows.WithControls(controls, () => keysView!.show()),
+            viewOnTop: canvas =>
+            {
+                var (view, screen) = ControlsViewRig.Build(host.Scene, canvas, controls);
+                keysView = view;
+                return screen;
+            },
+            keysTaken: () => controls.Remapper.busy);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

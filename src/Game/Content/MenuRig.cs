@@ -17,7 +17,7 @@ public static class MenuRig
 {
     public static MenuParts Build(
         Scene scene, GameController controller, Palette palette, MenuLayout? layout = null, IReadOnlyList<SettingsRow>? rows = null,
-        IReadOnlyList<KeyScreen>? screensOnTop = null, Func<bool>? keysTaken = null)
+        Func<SceneObject, KeyScreen>? viewOnTop = null, Func<bool>? keysTaken = null)
     {
         layout ??= MenuLayout.Default;
         CurveResources.Register(scene.Host.Resources);
@@ -31,6 +31,8 @@ public static class MenuRig
 
         var views = MenuViews.Build(scene, root, rows ?? SettingsRows.Default(), scene.FindFirstActive<ShowAd>()!, layout);
         var quit = MenuViews.BuildQuit(scene, root);
+        // A view another part of the game adds above the settings, on the same canvas so the focus frame can mark its buttons.
+        KeyScreen[] screensOnTop = viewOnTop is null ? [] : [viewOnTop(root)];
 
         var menu = root.AddComponent<MainMenuVisibility>();
         Button at(int n, string caption, params Action[] clicks) =>
@@ -65,7 +67,7 @@ public static class MenuRig
 
         var hud = HudRig.Build(scene, controller, menu, palette);
         var dance = RobotRig.Build(scene, palette);
-        var keys = keyScreens(scene, root, menu, hud, views, quit, [play, settings, credits, more, quitButton], screensOnTop ?? [], keysTaken);
+        var keys = keyScreens(scene, root, menu, hud, views, quit, [play, settings, credits, more, quitButton], screensOnTop, keysTaken);
         var sound = scene.CreateObject("Music");
         sound.AddComponent<StartMusic>();
         sound.AddComponent<TestingSounds>();

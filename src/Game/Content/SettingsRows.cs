@@ -22,7 +22,7 @@ public static class SettingsRows
     ];
 
     /// <summary>The default rows, then the sound and a way to the keys and gamepads view.</summary>
-    public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, ControlsView keysView)
+    public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, Action openKeysView)
     {
         var sound = controls.Sound;
         return
@@ -35,7 +35,7 @@ public static class SettingsRows
                 m.toggle = t;
                 m.sound = sound;
             })),
-            new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => keysView.show()),
+            new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => openKeysView()),
         ];
     }
 
