@@ -32,7 +32,8 @@ public sealed class InputFrame
 
     public void PadReleased(int pad, PadButton button) => PadReleasedSet.Add((CheckedSlot(pad), button));
 
-    public void PadConnected(int pad, string name) => Connected.Add((CheckedSlot(pad), name));
+    /// <summary>A pad came into the slot; a pad without a name is still a pad.</summary>
+    public void PadConnected(int pad, string? name) => Connected.Add((CheckedSlot(pad), name ?? ""));
 
     public void PadDisconnected(int pad) => Disconnected.Add(CheckedSlot(pad));
 

@@ -26,6 +26,32 @@ public class GamepadInputTests
     }
 
     [Fact]
+    public void A_pad_without_a_name_still_counts_as_connected()
+    {
+        using var host = new HeadlessHost();
+        host.Input.Source = new NamelessPad();
+
+        host.Step();
+
+        Assert.True(host.Input.IsPadConnected(1), "a pad that gives no name is still connected");
+        Assert.Equal("", host.Input.PadName(1));
+    }
+
+    private sealed class NamelessPad : IInputSource
+    {
+        private bool _reported;
+
+        public void Poll(InputFrame frame)
+        {
+            if (!_reported)
+            {
+                frame.PadConnected(1, null);
+                _reported = true;
+            }
+        }
+    }
+
+    [Fact]
     public void Pad_buttons_have_press_and_release_edges_and_a_held_state_per_pad()
     {
         using var host = new HeadlessHost();
