@@ -16,9 +16,12 @@ public static class GameScene
         PhysicsSettings.Apply(host);
         var arena = ArenaBuilder.Build(host.Scene, tables.Arena, tables.Palette);
         var director = CameraRig.Build(host.Scene, tables.Camera);
-        var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
+        var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls, tables.Push));
         var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
         var controls = ControlsRig.Build(host.Scene, controller, flippers);
+        BumperRig.Build(host.Scene, tables.Bumpers, new BumperLooks(tables.Palette));
+        PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
+        PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
         AdvertisingRig.Build(host.Scene);
         ControlsView? keysView = null;
         var menus = MenuRig.Build(

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Logging;
 using Raylib_cs;
@@ -13,10 +14,13 @@ namespace Platform.Audio;
 public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
 {
     // Voices per item: more overlapping plays than this restart the oldest.
-    private const int VoicesPerItem = 4;
+    internal const int VoicesPerItem = 4;
 
     // Below 1, so that several loud items at once stay clear of clipping.
-    private const float ItemVolume = 0.8f;
+    internal const float ItemVolume = 0.8f;
+
+    // The device mixes in stereo floats, whatever the sounds are.
+    private const int MixChannels = 2;
 
     private readonly HostLog _log;
     private readonly Dictionary<string, ItemVoices> _items = [];
@@ -55,6 +59,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             log.Warning("no audio device: the game runs silent");
             return new RaylibAudio(log, ready: false);
         }
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         var audio = new RaylibAudio(log, ready: true);
         foreach (var sound in sounds.Items)
         {
@@ -199,8 +204,14 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             music.Unload();
         }
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
+
+    /// <summary>Runs on the audio thread with each block of the final mix, before the device turns it into 16-bit samples.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* samples, uint frames) =>
+        MixLimiter.Process(new Span<float>(samples, (int)frames * MixChannels));
 
     private void StartMusic()
     {

@@ -8,10 +8,12 @@ namespace Platform.Input;
 /// Keyboard, mouse, touch and up to four gamepads from the raylib window. Edges come
 /// from our own comparison of "down" states plus raylib's queue of key
 /// presses, so a tap shorter than a frame still counts as a press and a release.
-/// Each mouse button is its own pointer (0 left, 1 right, 2 middle); touches
+/// Mouse buttons get the same edges, their queue being the X server's raw
+/// presses where there is one (<see cref="X11ButtonPresses"/>), so a quick
+/// click is not lost either. Each mouse button is its own pointer (0 left, 1 right, 2 middle); touches
 /// are pointers from 100 on.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     public const int FirstTouchPointer = 100;
 
@@ -58,7 +60,9 @@ public sealed class RaylibInput : IInputSource
 
     private readonly KeyEdges[] _keys = [.. Keys.Select(_ => new KeyEdges())];
     private readonly bool[] _queued = new bool[512];
-    private readonly bool[] _mouseHeld = new bool[MouseButtons.Length];
+    private readonly KeyEdges[] _mouse = [.. MouseButtons.Select(_ => new KeyEdges())];
+    private readonly int[] _mousePresses = new int[MouseButtons.Length];
+    private readonly X11ButtonPresses? _rawPresses = X11ButtonPresses.TryOpen();
     private readonly bool[] _padHeld = new bool[InputFrame.MaxPads * PadButtons.Length];
     private readonly bool[] _padPresent = new bool[InputFrame.MaxPads];
     private readonly Dictionary<int, Vector2> _touches = [];
@@ -91,15 +95,24 @@ public sealed class RaylibInput : IInputSource
         }
     }
 
+    public void Dispose() => _rawPresses?.Dispose();
+
     private void PollMouse(InputFrame frame, Vector2 position)
     {
+        Array.Clear(_mousePresses);
+        _rawPresses?.Collect(_mousePresses);
+        // The server reports presses anywhere on the screen; one away from the window is another program's.
+        var onWindow = Rl.IsCursorOnScreen();
         for (var i = 0; i < MouseButtons.Length; i++)
         {
-            var down = Rl.IsMouseButtonDown(MouseButtons[i]);
-            if (down != _mouseHeld[i])
+            var (pressed, released) = _mouse[i].Step(Rl.IsMouseButtonDown(MouseButtons[i]), onWindow && _mousePresses[i] > 0);
+            if (pressed)
             {
-                frame.Pointer(new PointerEvent(i, down ? PointerPhase.Down : PointerPhase.Up, position));
-                _mouseHeld[i] = down;
+                frame.Pointer(new PointerEvent(i, PointerPhase.Down, position));
+            }
+            if (released)
+            {
+                frame.Pointer(new PointerEvent(i, PointerPhase.Up, position));
             }
         }
     }

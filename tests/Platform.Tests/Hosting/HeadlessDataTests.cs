@@ -11,7 +11,7 @@ public class HeadlessDataTests
         using (var host = new HeadlessHost())
         {
             folder = host.Storage.DirectoryPath;
-            File.WriteAllText(host.Storage.PathOf("record"), "x");
+            File.WriteAllText(host.Storage.PathForWriting("record"), "x");
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             Assert.False(folder.StartsWith(home, StringComparison.Ordinal) && !folder.StartsWith(Path.GetTempPath(), StringComparison.Ordinal),
                 $"the records should not go near the player's own data, but went to {folder}");
