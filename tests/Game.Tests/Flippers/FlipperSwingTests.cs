@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content;
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Physics;
 using Platform.Scene;
 
@@ -14,7 +15,7 @@ public sealed class FlipperSwingTests
     private const float SwingSeconds = 0.1f;
 
     /// <summary>The ball's speed limit in the game.</summary>
-    private const float FastestBall = 100f;
+    private const float FastestBall = PhysicsSettings.MaxBallSpeed;
 
     // Records the hinge angle at every physics step.
     private sealed class AngleProbe : Component
@@ -39,7 +40,7 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Flippers))]
     public void A_pressed_flipper_reaches_its_upper_stop_within_the_swing_time_and_a_released_one_returns_to_rest(Player player, bool left)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
@@ -67,12 +68,12 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Flippers))]
     public void A_swing_sends_a_resting_ball_back_toward_the_other_side(Player player, bool left)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
         stage.Host.RunFor(0.5f);
-        var ball = restingBallOn(stage.Match.Scene, flipper, 1.6f);
+        var ball = restingBallOn(stage.Scene, flipper, 1.6f);
 
         flipper.setPressedState(true);
         stage.Host.RunFor(0.15f);
@@ -99,11 +100,11 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Shots))]
     public void The_fastest_ball_never_passes_through_a_flipper(float alongBar, float distance, bool swinging)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var flipper = stage.P1.Right;
         stage.Host.RunFor(0.5f);
-        var ball = restingBallOn(stage.Match.Scene, flipper, alongBar);
+        var ball = restingBallOn(stage.Scene, flipper, alongBar);
         var front = frontOf(flipper);
         ball.Object.Transform.LocalPosition += front * distance;
         ball.MaxSpeed = FastestBall;

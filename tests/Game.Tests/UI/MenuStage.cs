@@ -14,8 +14,9 @@ public sealed class MenuStage : IDisposable
     /// <param name="settings">Sets class-wide settings before the menus are made, as the command line does.</param>
     public MenuStage(IReadOnlyList<SettingsRow>? rows = null, Action? settings = null)
     {
-        Match = new MatchHarness();
+        // Switches set before the stage opens are kept, as the command line's are.
         settings?.Invoke();
+        Match = new StageBuilder().WithMatch().Build();
         AdvertisingRig.Build(Match.Host.Scene);
         Parts = MenuRig.Build(Match.Host.Scene, Match.Controller, Palette.Default, rows: rows);
         // One frame runs the Start hooks: the menu records its home positions.
@@ -25,7 +26,7 @@ public sealed class MenuStage : IDisposable
         Match.Host.Captured.Clear();
     }
 
-    public MatchHarness Match { get; }
+    public GameStage Match { get; }
 
     public MenuParts Parts { get; }
 

@@ -12,7 +12,7 @@ public sealed class WholeLoopTests
     [Fact]
     public void Menu_settings_play_pause_win_and_skip_bring_the_menu_back_and_it_answers_clicks()
     {
-        using var s = new SceneHarness(seed: 7);
+        using var s = new StageBuilder(seed: 7).WithWholeScene().Build();
         var ui = s.Built.Menus;
         var host = s.Host;
         void click(Selectable button) => Pointer.Click(host, button);
@@ -58,11 +58,11 @@ public sealed class WholeLoopTests
     }
 
     // A goal as the physics reports it, then the frames until the next round has started.
-    private static void score(SceneHarness s, Player player)
+    private static void score(GameStage s, Player player)
     {
         var goal = player == Player.p1 ? s.Built.Arena.Player2Goal : s.Built.Arena.Player1Goal;
         var rounds = s.Events.Count("roundStartedEvent");
-        MatchHarness.Enter(goal, s.Ball!.GetComponent<Platform.Physics.Collider>() ?? s.Ball.Object.GetComponentInChildren<Platform.Physics.Collider>()!);
+        GameStage.Enter(goal, s.Ball!.GetComponent<Platform.Physics.Collider>() ?? s.Ball.Object.GetComponentInChildren<Platform.Physics.Collider>()!);
         s.Host.RunUntil(() => s.Events.Count("roundStartedEvent") > rounds || s.Events.Names.Any(n => n.StartsWith("victoryEvent", StringComparison.Ordinal)), 3f);
     }
 }
