@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Input;
 using Platform.Scene;
 using Platform.UI;
@@ -138,6 +139,8 @@ public sealed class MenuKeys : Component
         if (frame.Parent != focused.Object)
         {
             frame.Transform.SetParent(focused.Transform, keepWorldPlacement: false);
+            // Laid out again inside its new parent: the frame hugs the button it marks.
+            frame.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
         }
         frame.SetActive(true);
     }

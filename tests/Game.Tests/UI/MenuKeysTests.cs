@@ -44,6 +44,10 @@ public sealed class MenuKeysTests : IDisposable
             Assert.True(Focused.IsFocused, "the focused button knows it");
             Assert.Same(Focused.Object, _stage.Parts.Keys.focusFrame.Object.Parent);
             Assert.True(_stage.Parts.Keys.focusFrame.Object.ActiveInHierarchy, "the focus frame shows round the focused button");
+            var frame = _stage.Parts.Keys.focusFrame.RectTransform.CanvasRect;
+            var button = Focused.TargetGraphic!.RectTransform.CanvasRect;
+            Assert.True(frame.Contains(button.Min) && frame.Contains(button.Max) && frame.Width < button.Width + 40f,
+                $"the frame {frame} should hug the focused button {button}");
         }
         Assert.Equal(order, seen);
     }
