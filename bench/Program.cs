@@ -27,6 +27,12 @@ public static class Program
                 profile.Length > 1 ? int.Parse(profile[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
         }
+        if (args is ["--digest", .. var digest])
+        {
+            GameDigest.Run(digest.Length > 0 ? float.Parse(digest[0], System.Globalization.CultureInfo.InvariantCulture) : 600f,
+                digest.Length > 1 ? int.Parse(digest[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
