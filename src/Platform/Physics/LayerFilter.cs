@@ -3,8 +3,12 @@ using Jitter2.Collision.Shapes;
 
 namespace Platform.Physics;
 
-/// <summary>Keeps shape pairs whose layers do not touch out of the broad phase.</summary>
-internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
+/// <summary>
+/// Runs first for every potential pair of a step, before the library tests
+/// it: keeps pairs whose layers do not touch out, and answers pairs with a
+/// trigger by the recorder's closest-point test where it can.
+/// </summary>
+internal sealed class LayerFilter(PhysicsWorld world, ContactRecorder recorder) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -14,6 +18,14 @@ internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
         }
         var first = world.ColliderOf(a.ShapeId);
         var second = world.ColliderOf(b.ShapeId);
-        return first is null || second is null || world.Collides(first, second);
+        if (first is null || second is null)
+        {
+            return true;
+        }
+        if (!world.Collides(first, second))
+        {
+            return false;
+        }
+        return !(first.IsTrigger || second.IsTrigger) || !recorder.AnswerTrigger(a, first, b, second);
     }
 }

@@ -60,7 +60,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;
-        _world.BroadPhaseFilter = new LayerFilter(this);
+        _world.BroadPhaseFilter = new LayerFilter(this, _recorder);
     }
 
     public Vector3 Gravity
