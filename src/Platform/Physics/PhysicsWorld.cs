@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
+    private int _ignoredPairs;
 
     // The scene's transform count when the static colliders last matched their transforms.
     private long _staticsPlacedAt = -1;
@@ -56,7 +57,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             SolverIterations = (SolverIterations, RelaxationIterations),
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
-        _world.DynamicTree.Filter = PairFilter.Keep;
+        _world.DynamicTree.Filter = new PairFilter(this).Keep;
         PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;
@@ -122,6 +123,30 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public void SetLayerCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
 
     public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
+
+    /// <summary>
+    /// Keeps two colliders apart, or lets them touch again, whatever their
+    /// layers: for parts that are built never to meet, so the physics does not
+    /// test them in every step. Holds while either leaves and re-enters the world.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (!a.SetIgnored(b, ignore))
+        {
+            return;
+        }
+        b.SetIgnored(a, ignore);
+        _ignoredPairs += ignore ? 1 : -1;
+        // A pair the broad phase dropped comes back only when one of its shapes is placed anew.
+        if (!ignore && a.Shape is { } shape && a.World == this)
+        {
+            _world.DynamicTree.Update(shape);
+        }
+    }
+
+    internal bool HasIgnoredPairs => _ignoredPairs > 0;
 
     public void Step(float dt)
     {
