@@ -38,6 +38,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _statics = [];
     private readonly List<HingeJoint> _hinges = [];
+    private readonly List<Collider> _leaving = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
@@ -218,7 +219,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             hinge.ReleaseIfUses(body);
         }
-        var colliders = body.Colliders.ToArray();
+        // Reused, so that a ball leaving at every round end allocates nothing.
+        var colliders = _leaving;
+        colliders.AddRange(body.Colliders);
         foreach (var collider in colliders)
         {
             ForgetCollider(collider);
@@ -234,6 +237,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 AddCollider(collider);
             }
         }
+        colliders.Clear();
     }
 
     internal void AddCollider(Collider collider)
