@@ -33,4 +33,9 @@ public sealed record AppOptions
     public float? ScreenshotAt { get; init; }
 
     public string Ads { get; init; } = "none";
+
+    /// <summary>Said once on the console when nothing will end a run without a window; null when something will.</summary>
+    public string? NoEndNotice => Headless && Seconds is null && Matches is null
+        ? "pinclash: this run has no window and no end (no --seconds or --matches); press Ctrl+C to stop it."
+        : null;
 }

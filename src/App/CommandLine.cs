@@ -30,7 +30,7 @@ public sealed class CommandLine
         var result = line.Build().Parse(args);
         if (result.Errors.Count > 0)
         {
-            return (null, result.Errors[0].Message, false);
+            return (null, Reason(result.Errors[0]), false);
         }
         // The root command has no action of its own: an action here is --help or --version.
         if (result.Action is not null)
@@ -41,8 +41,21 @@ public sealed class CommandLine
         return (line.Read(result), null, false);
     }
 
+    // The library's own words for a missing value name the option's type; say what is missing instead.
+    private static string Reason(ParseError error) =>
+        error.SymbolResult is OptionResult { Tokens.Count: 0, Implicit: false } option && option.Option.Arity.MinimumNumberOfValues > 0
+            ? $"{option.Option.Name} needs a value after it."
+            : error.Message;
+
     private RootCommand Build()
     {
+        _seed.Validators.Add(r =>
+        {
+            if (!IsNumber<int>(r))
+            {
+                r.AddError("--seed must be a whole number from -2147483648 to 2147483647; the same seed plays the same game.");
+            }
+        });
         _seconds.Validators.Add(r => Positive(r, "--seconds"));
         _at.Validators.Add(r => NotNegative(r, "--at"));
         _matches.Validators.Add(r =>
@@ -56,7 +69,7 @@ public sealed class CommandLine
         // would otherwise pass unnoticed until then.
         _dataDir.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || File.Exists(path)))
+            if (r.Tokens.Count > 0 && r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || File.Exists(path)))
             {
                 r.AddError("--data-dir must name a directory, not a file.");
             }
@@ -64,7 +77,7 @@ public sealed class CommandLine
         // The picture's full path is worked out after the window has opened; an empty one would throw there.
         _screenshot.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is "")
+            if (r.Tokens.Count > 0 && r.GetValueOrDefault<string?>() is "")
             {
                 r.AddError("--screenshot must name a file.");
             }
@@ -72,7 +85,7 @@ public sealed class CommandLine
         // The library's own refusal lists the choices on several lines.
         _ads.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
+            if (r.Tokens.Count > 0 && r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
             {
                 r.AddError("--ads must be none, simulate or fail.");
             }
@@ -82,8 +95,40 @@ public sealed class CommandLine
         {
             root.Options.Add(option);
         }
+        // A word such as --headless after --log is a forgotten value, not a file name.
+        var names = root.Options.SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        foreach (var option in root.Options.Where(o => o.Arity.MaximumNumberOfValues > 0 && o.ValueType != typeof(bool)))
+        {
+            option.Validators.Insert(0, r =>
+            {
+                if (r.Tokens.FirstOrDefault(t => names.Contains(t.Value)) is { } token)
+                {
+                    r.AddError($"{option.Name} needs a value; {token.Value} is an option, not a value.");
+                }
+            });
+        }
         root.Validators.Add(r =>
         {
+            // A refusal above already says what is wrong; the checks below read values that may not convert.
+            if (r.Children.Any(c => c is OptionResult { Tokens.Count: 0, Implicit: false } o && o.Option.Arity.MinimumNumberOfValues > 0))
+            {
+                return;
+            }
+            if (r.GetResult(_at) is not null && r.GetResult(_screenshot) is null)
+            {
+                r.AddError("--at needs --screenshot: it is the game time of the picture.");
+            }
+            if (r.GetValue(_headless) && r.GetResult(_seconds) is null && r.GetResult(_matches) is not null)
+            {
+                if (r.GetValue(_endless))
+                {
+                    r.AddError("--matches cannot end an --endless run without a window; add --seconds or leave one out.");
+                }
+                else if (!r.GetValue(_autoplay))
+                {
+                    r.AddError("--matches needs --autoplay without a window: nobody would press play; add --autoplay or --seconds.");
+                }
+            }
             if (r.GetValue(_singleButton) && r.GetValue(_twoButton))
             {
                 r.AddError("--single-button and --two-button cannot be used together.");

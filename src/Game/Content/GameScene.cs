@@ -18,7 +18,7 @@ public static class GameScene
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
         FlipperRig.Build(host.Scene, FlipperLayout.Default);
         AdvertisingRig.Build(host.Scene);
-        PromptRig.Build(host.Scene, controller, tables.Palette);
-        return new BuiltScene(controller, director, arena);
+        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Logging;
 using Raylib_cs;
@@ -13,10 +14,13 @@ namespace Platform.Audio;
 public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
 {
     // Voices per item: more overlapping plays than this restart the oldest.
-    private const int VoicesPerItem = 4;
+    internal const int VoicesPerItem = 4;
 
     // Below 1, so that several loud items at once stay clear of clipping.
-    private const float ItemVolume = 0.8f;
+    internal const float ItemVolume = 0.8f;
+
+    // The device mixes in stereo floats, whatever the sounds are.
+    private const int MixChannels = 2;
 
     private readonly HostLog _log;
     private readonly Dictionary<string, ItemVoices> _items = [];
@@ -40,21 +44,26 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     /// <summary>False when no sound device could be opened: the game runs silent.</summary>
     public bool IsReady { get; }
 
-    /// <summary>Opens the sound device and loads every synthesized sound; silent, with one warning, when there is none.</summary>
-    public static RaylibAudio Open(HostLog log)
+    /// <summary>Opens the sound device and loads the game's sounds; silent, with one warning, when there is none.</summary>
+    public static RaylibAudio Open(HostLog log, SoundSet sounds)
     {
+        AlsaErrors.Silence();
+        // The library's own "failed to initialize" warning would repeat the clear one below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no audio device: the game runs silent");
             return new RaylibAudio(log, ready: false);
         }
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         var audio = new RaylibAudio(log, ready: true);
-        foreach (var sound in SoundLibrary.SynthesizeItems())
+        foreach (var sound in sounds.Items)
         {
             audio._items[sound.Name] = ItemVoices.Load(sound);
         }
-        foreach (var music in SoundLibrary.SynthesizeMusic())
+        foreach (var music in sounds.Music)
         {
             audio._music[music.Name] = LoadedMusic.Load(music);
         }
@@ -183,8 +192,14 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             music.Unload();
         }
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
+
+    /// <summary>Runs on the audio thread with each block of the final mix, before the device turns it into 16-bit samples.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* samples, uint frames) =>
+        MixLimiter.Process(new Span<float>(samples, (int)frames * MixChannels));
 
     private void StartMusic()
     {

@@ -17,9 +17,6 @@ public sealed class WindowHost : Host
     public const string Title = "Pinclash";
     public const int DefaultFrameRate = 60;
 
-    // A frame longer than this (a dragged window, a breakpoint) counts as this long.
-    private const float LongestFrame = 1f / 3f;
-
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibRenderer _renderer;
     private readonly WindowCanvasPainter _canvases = new();
@@ -36,6 +33,7 @@ public sealed class WindowHost : Host
     {
         WindowLog.RouteTo(Log);
         Input.Source = new RaylibInput();
+        Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
         Renderer = _renderer;
@@ -79,13 +77,14 @@ public sealed class WindowHost : Host
     /// <summary>
     /// Opens the sound device and plays through it from now on; without one
     /// the game runs silent and the log says so once. Separate from opening
-    /// the window so that the log's sinks are attached first.
+    /// the window so that the log's sinks are attached first. The game hands
+    /// over its sounds here: the engine has none of its own.
     /// </summary>
-    public void OpenAudio()
+    public void OpenAudio(SoundSet sounds)
     {
         if (_audio is null)
         {
-            _audio = RaylibAudio.Open(Log);
+            _audio = RaylibAudio.Open(Log, sounds);
             Audio = _audio;
         }
     }
@@ -109,7 +108,8 @@ public sealed class WindowHost : Host
         ApplyFrameRate();
         UpdateScreen();
         NotifyWindowState();
-        RunFrame((float)Math.Min(delta, LongestFrame));
+        // The game's clock caps a long frame; the real length is handed on as it was.
+        RunFrame((float)delta);
         if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt))))
         {
             Rl.ToggleBorderlessWindowed();

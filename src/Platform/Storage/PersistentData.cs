@@ -3,7 +3,7 @@ namespace Platform.Storage;
 /// <summary>
 /// The persistent data directory: the one given on the command line, else
 /// $XDG_DATA_HOME/pinclash (default ~/.local/share/pinclash) on Linux, else
-/// the user's application data folder. Created when first asked for.
+/// the user's application data folder. Made by the first write, never by a read.
 /// </summary>
 public sealed class PersistentData
 {
@@ -16,14 +16,16 @@ public sealed class PersistentData
 
     public string PathOf(string fileName) => Path.Combine(DirectoryPath, fileName);
 
+    /// <summary>The full path of a file about to be written, with the directory made if it was not there.</summary>
+    public string PathForWriting(string fileName)
+    {
+        Directory.CreateDirectory(DirectoryPath);
+        return PathOf(fileName);
+    }
+
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    private string Resolve()
-    {
-        var path = _given ?? DefaultDirectory();
-        Directory.CreateDirectory(path);
-        return Path.GetFullPath(path);
-    }
+    private string Resolve() => Path.GetFullPath(_given ?? DefaultDirectory());
 
     private static string DefaultDirectory()
     {

@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Tests.Fixtures;
 using Platform.Tests.Window;
 
 namespace Platform.Tests.Audio;
@@ -9,15 +10,17 @@ namespace Platform.Tests.Audio;
 [Collection(WindowCollection.Name)]
 public class RaylibAudioTests
 {
+    private static readonly SoundSet Sounds = new([Tone("beep", 880, 0.1, loops: false)], [Tone("tune", 440, 1.0, loops: true)]);
+
     [Fact]
     public void Opening_the_device_says_once_when_the_game_runs_silent_and_every_call_stays_harmless()
     {
         using var host = new HeadlessHost();
-        using var audio = RaylibAudio.Open(host.Log);
+        using var audio = RaylibAudio.Open(host.Log, Sounds);
 
-        audio.Play("bumper");
+        audio.Play("beep");
         audio.Play("no such sound");
-        audio.PlayMusic("mainTheme", 1f, 0.5f, 2f);
+        audio.PlayMusic("tune", 1f, 0.5f, 2f);
         audio.PauseAll(0.3f);
         audio.Update(0.5f);
         audio.UnpauseAll(0f);
@@ -32,5 +35,36 @@ public class RaylibAudioTests
         {
             Assert.Equal(["no audio device: the game runs silent"], warnings);
         }
+    }
+
+    [Fact]
+    public void Opening_the_device_leaves_the_console_to_the_game_alone()
+    {
+        // Only on Linux does the sound stack print straight to standard error.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var host = new HeadlessHost();
+        RaylibAudio? audio = null;
+
+        var printed = NativeStandardError.Capture(() => audio = RaylibAudio.Open(host.Log, Sounds));
+        audio!.Dispose();
+
+        Assert.True(printed.Length == 0, $"the sound stack should print nothing of its own, it printed:\n{printed}");
+        var warnings = host.Captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        Assert.True(warnings.Length == 0 || warnings.SequenceEqual(["no audio device: the game runs silent"]),
+            $"without a device the log should hold the one clear warning, it holds: {string.Join(" | ", warnings)}");
+    }
+
+    private static SynthesizedSound Tone(string name, double hertz, double seconds, bool loops)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(seconds * rate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 0.3f * MathF.Sin((float)(2 * Math.PI * hertz * i / rate));
+        }
+        return new SynthesizedSound(name, samples, rate, loops);
     }
 }
