@@ -77,11 +77,11 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Flippers))]
     public void A_flipper_driven_hard_into_either_stop_stays_on_it(Player player, bool left)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
-        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.joint = flipper.joint);
+        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.Joint = flipper.joint);
         var limits = flipper.joint.Limits;
         var layout = FlipperLayout.Default;
 
@@ -90,10 +90,10 @@ public sealed class FlipperSwingTests
             var towardMax = swing % 2 == 0;
             var stop = towardMax ? limits.Max : limits.Min;
             flipper.joint.Motor = new JointMotor { TargetVelocity = (towardMax ? 3f : -3f) * layout.MaxSpeed, Force = 10f * layout.MotorTorque };
-            probe.samples.Clear();
+            probe.Samples.Clear();
             stage.Host.RunFor(0.4f);
 
-            var past = probe.samples.Max(a => towardMax ? a - stop : stop - a);
+            var past = probe.Samples.Max(a => towardMax ? a - stop : stop - a);
             Assert.True(past <= MostPastAStop, $"driven toward its {(towardMax ? "upper" : "lower")} limit {stop:0.0}°, the bar should stop within {MostPastAStop}° of it, it went {past:0.0}° past");
             Assert.True(MathF.Abs(flipper.joint.Angle - stop) <= 0.5f, $"the bar should rest on its limit {stop:0.0}°, it rests at {flipper.joint.Angle:0.0}°");
         }
