@@ -14,6 +14,9 @@ public sealed class DeterminismTests
     private const string RecordVariable = "PINCLASH_RECORD_MATCH";
     private const string RecordedFile = "RecordedComputerMatch.txt";
 
+    // Long enough for goals and round changes, not only the first serve.
+    private const float RecordedSeconds = 120f;
+
     [Fact]
     public void A_seeded_match_played_twice_gives_the_same_bodies_and_the_same_log()
     {
@@ -34,7 +37,7 @@ public sealed class DeterminismTests
     [Fact]
     public void A_seeded_computer_match_ends_as_recorded()
     {
-        var played = PlayComputerMatch(seed: 5);
+        var played = PlayComputerMatch(seed: 5, seconds: RecordedSeconds);
         var lines = played.Log.Split('\n');
         var path = RecordedPath();
         if (Environment.GetEnvironmentVariable(RecordVariable) == "1")
@@ -56,8 +59,8 @@ public sealed class DeterminismTests
             + $"the physics plays differently. If that is meant, re-record ({RecordVariable}=1) and say why in the commit message.");
     }
 
-    /// <summary>The real scene, computer against computer, for 40 s of game time.</summary>
-    private static (string Log, ulong Bodies) PlayComputerMatch(int seed)
+    /// <summary>The real scene, computer against computer, for 40 s of game time or as long as asked.</summary>
+    private static (string Log, ulong Bodies) PlayComputerMatch(int seed, float seconds = 40f)
     {
         AiPlayer.player1Ai = true;
         AiPlayer.player2Ai = true;
@@ -65,7 +68,7 @@ public sealed class DeterminismTests
         {
             using var scene = new StageBuilder(seed).WithWholeScene().Build();
             scene.Controller.prepareGame();
-            scene.Host.RunFor(40f);
+            scene.Host.RunFor(seconds);
             var log = string.Join('\n', scene.Host.Captured.Entries.Select(e => e.ToString()));
             return (log, BodyStateHash.Of(scene.World.Bodies));
         }
