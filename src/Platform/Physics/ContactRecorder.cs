@@ -22,8 +22,8 @@ internal sealed class ContactRecorder(PhysicsWorld world, INarrowPhaseFilter? in
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = world.ColliderOf(shapeA.ShapeId);
-        var b = world.ColliderOf(shapeB.ShapeId);
+        var a = PhysicsWorld.ColliderOf(shapeA);
+        var b = PhysicsWorld.ColliderOf(shapeB);
         if (a is null || b is null)
         {
             return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;

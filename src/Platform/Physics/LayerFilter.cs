@@ -16,8 +16,8 @@ internal sealed class LayerFilter(PhysicsWorld world, ContactRecorder recorder) 
         {
             return true;
         }
-        var first = world.ColliderOf(a.ShapeId);
-        var second = world.ColliderOf(b.ShapeId);
+        var first = PhysicsWorld.ColliderOf(a);
+        var second = PhysicsWorld.ColliderOf(b);
         if (first is null || second is null)
         {
             return true;

@@ -27,7 +27,7 @@ internal sealed class PairFilter(PhysicsWorld world)
             {
                 return false;
             }
-            if (world.HasIgnoredPairs && world.ColliderOf(first.ShapeId) is { } one && world.ColliderOf(second.ShapeId) is { } other
+            if (world.HasIgnoredPairs && PhysicsWorld.ColliderOf(first) is { } one && PhysicsWorld.ColliderOf(second) is { } other
                 && one.Ignores(other))
             {
                 return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Platform.Hosting;
 
 namespace Platform.Physics;
@@ -34,7 +35,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly Host _host;
     private readonly World _world;
     private readonly LayerMatrix _layers = new();
-    private readonly Dictionary<ulong, Collider> _shapes = [];
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _statics = [];
     private readonly List<HingeJoint> _hinges = [];
@@ -186,7 +186,18 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal bool Collides(Collider a, Collider b) => _layers.Collides(a.Object.Layer, b.Object.Layer);
 
-    internal Collider? ColliderOf(ulong shapeId) => _shapes.GetValueOrDefault(shapeId);
+    /// <summary>
+    /// The collider a shape of this world belongs to. Asked several times for
+    /// every potential pair in every step, so it follows the library body's
+    /// tag (the static collider itself, or our body with its few colliders)
+    /// instead of looking the shape up in a table.
+    /// </summary>
+    internal static Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        Collider own when own.Shape == shape => own,
+        RigidBody body => body.ColliderWith(shape),
+        _ => null,
+    };
 
     internal void AddBody(RigidBody body)
     {
@@ -257,7 +268,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             collider.BuildStatic(_world);
             _statics.Add(collider);
         }
-        _shapes[collider.Shape!.ShapeId] = collider;
     }
 
     internal void RemoveCollider(Collider collider)
@@ -268,7 +278,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
         if (collider.Owner is { } owner)
         {
-            _shapes.Remove(collider.Shape!.ShapeId);
             owner.DetachCollider(collider);
             collider.LeaveWorld();
             return;
@@ -293,10 +302,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Takes a collider out of every table; a static one takes its body with it.</summary>
     private void ForgetCollider(Collider collider)
     {
-        if (collider.Shape is { } shape)
-        {
-            _shapes.Remove(shape.ShapeId);
-        }
         if (collider.StaticBody is { } own)
         {
             _world.Remove(own);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Platform.Scene;
@@ -297,6 +298,18 @@ public class RigidBody : Component
         _colliders.Clear();
         _pendingForce = Vector3.Zero;
         _pendingTorque = Vector3.Zero;
+    }
+
+    internal Collider? ColliderWith(RigidBodyShape shape)
+    {
+        foreach (var collider in _colliders)
+        {
+            if (collider.Shape == shape)
+            {
+                return collider;
+            }
+        }
+        return null;
     }
 
     internal void AttachCollider(Collider collider)
