@@ -206,7 +206,7 @@ public sealed class GameController : Component
         Invoke(prepareRoundCall, roundeEndDelay);
     }
 
-    private void notifyVictory(Player _p)
+    internal void notifyVictory(Player _p)
     {
         Host.Audio.Play("applause");
         victoryEvent?.Invoke(_p);
