@@ -90,9 +90,10 @@ internal static class TunnelShotsCommand
                 var now = ball.Position;
                 if (Broken(obstacles, layout, previous, now, ball.Velocity) is { } what)
                 {
+                    var entered = obstacles.FirstOrDefault(o => o.Crossed(previous, now));
                     var through = CameOutBeyond(world, step, ball, obstacles, previous);
                     beyond += through ? 1 : 0;
-                    var where = target.Flipper is null ? target.Kind : "flipper " + phase.Split(',')[0];
+                    var where = (entered?.Kind ?? "the table's edge") + (phase.StartsWith("swinging", StringComparison.Ordinal) ? " with the flippers " + phase.Split(',')[0] : " with the flippers " + phase);
                     failedIn[where] = failedIn.GetValueOrDefault(where) + 1;
                     if (++passed <= 20)
                     {
@@ -110,7 +111,7 @@ internal static class TunnelShotsCommand
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {shots} shots at {PhysicsSettings.MaxBallSpeed} u/s into {obstacles.Count} solids and {layouts.Count} bumper layouts in turn, {passed} pass-throughs ({beyond} came out beyond the solid{string.Concat(failedIn.Select(f => $"; {f.Value} on shots at a {f.Key}"))}); by kind: {string.Join(", ", perKind.Select(k => $"{k.Key} {k.Value}"))}; flipper phases: {string.Join(", ", perPhase.Select(k => $"{k.Key} {k.Value}"))}; {clock.Elapsed.TotalSeconds:0} s"));
+            $"seed {seed}: {shots} shots at {PhysicsSettings.MaxBallSpeed} u/s into {obstacles.Count} solids and {layouts.Count} bumper layouts in turn, {passed} pass-throughs ({beyond} came out beyond the solid{string.Concat(failedIn.Select(f => $"; {f.Value} into a {f.Key}"))}); by kind: {string.Join(", ", perKind.Select(k => $"{k.Key} {k.Value}"))}; flipper phases: {string.Join(", ", perPhase.Select(k => $"{k.Key} {k.Value}"))}; {clock.Elapsed.TotalSeconds:0} s"));
         return passed == 0 ? 0 : 1;
     }
 
