@@ -14,6 +14,10 @@ public static class Program
         {
             return Window.WindowBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "window-menu")
+        {
+            return Window.MenuFrameBenchmark.Run(args[1..]);
+        }
         // Not benchmarks: how the sides fare against each other, and long endless play.
         if (args is ["--tally", .. var tally])
         {
@@ -35,6 +39,18 @@ public static class Program
             GameFrameProfile.Run(profile.Length > 0 ? int.Parse(profile[0], System.Globalization.CultureInfo.InvariantCulture) : 20000,
                 profile.Length > 1 ? int.Parse(profile[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
+        }
+        if (args is ["--monkey", .. var monkey])
+        {
+            return Reliability.MonkeyCommand.Run(monkey);
+        }
+        if (args is ["--fuzz-records", .. var fuzz])
+        {
+            return Reliability.RecordFuzzCommand.Run(fuzz);
+        }
+        if (args is ["--tunnel-shots", .. var shots])
+        {
+            return Reliability.TunnelShotsCommand.Run(shots);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -1,4 +1,5 @@
 using Game.Ai;
+using Game.Controls;
 using Game.Flippers;
 using Game.Match;
 using Game.UI;
@@ -25,6 +26,29 @@ public static class SettingsRows
     // The choices in the order of the levels' numbers, so a choice's index is its level.
     private static ChoiceRow strength(string label, Player player) =>
         new(label, ["EASY", "NORMAL", "HARD"], () => (int)AiPlayer.getLevel(player), i => AiPlayer.setLevel(player, (ComputerLevel)i));
+
+    /// <summary>The default rows, then the sound and a way to the keys and gamepads view.</summary>
+    public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, Action openKeysView)
+    {
+        var sound = controls.Sound;
+        return
+        [
+            .. Default(),
+            new ChoiceRow("MUSIC VOLUME", VolumeChoices, () => sound.musicVolume / VolumeStep, i => sound.setMusicVolume(i * VolumeStep)),
+            new ChoiceRow("EFFECTS VOLUME", VolumeChoices, () => sound.effectsVolume / VolumeStep, i => sound.setEffectsVolume(i * VolumeStep)),
+            new ToggleRow("MUTE · M", () => sound.muted, (t, _) => t.Object.AddComponent<MuteToggle>(m =>
+            {
+                m.toggle = t;
+                m.sound = sound;
+            })),
+            new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => openKeysView()),
+        ];
+    }
+
+    private const int VolumeStep = 10;
+
+    private static readonly string[] VolumeChoices =
+        [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => (i * VolumeStep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
 
     private static void computerSide(Toggle toggle, Text caption, Player player)
     {

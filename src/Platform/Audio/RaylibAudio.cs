@@ -29,6 +29,8 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private readonly PauseFade _fade = new();
     private LoadedMusic? _current;
     private float _musicVolume = 1f;
+    private float _musicLevel = 1f;
+    private float _effectsLevel = 1f;
     private float _musicDelay;
     private float _musicStart;
     private bool _musicWaiting;
@@ -82,7 +84,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return;
         }
         var voice = voices.Next();
-        Raylib.SetSoundVolume(voice, ItemVolume);
+        Raylib.SetSoundVolume(voice, ItemVolume * _effectsLevel);
         Raylib.PlaySound(voice);
     }
 
@@ -146,6 +148,16 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         _musicCaughtByPause = false;
         _fade.FadeIn(fadeTime);
         ApplyFade();
+    }
+
+    public void SetVolumes(float music, float effects, bool muted)
+    {
+        _musicLevel = muted ? 0f : Level(music);
+        _effectsLevel = muted ? 0f : Level(effects);
+        if (IsReady)
+        {
+            ApplyFade();
+        }
     }
 
     public void Update(float unscaledDelta)
@@ -213,7 +225,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             Raylib.SeekMusicStream(music.Music, _musicStart % (float)music.Seconds);
         }
-        Raylib.SetMusicVolume(music.Music, _musicVolume);
+        Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel);
     }
 
     private void PauseEverything()
@@ -238,13 +250,15 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            voices.SetPlayingVolume(ItemVolume * _fade.Level);
+            voices.SetPlayingVolume(ItemVolume * _effectsLevel * _fade.Level);
         }
         if (_current is { } music)
         {
-            Raylib.SetMusicVolume(music.Music, _musicVolume * _fade.Level);
+            Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel * _fade.Level);
         }
     }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     private void WarnUnknown(string name)
     {
