@@ -21,7 +21,7 @@ public static class SettingsRows
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];
 
-    /// <summary>The default rows, then the sound and a way to the keys and gamepads view.</summary>
+    /// <summary>The default rows, then the sound, the flashing and a way to the keys and gamepads view.</summary>
     public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, Action openKeysView)
     {
         var sound = controls.Sound;
@@ -35,6 +35,7 @@ public static class SettingsRows
                 m.toggle = t;
                 m.sound = sound;
             })),
+            new ToggleRow("REDUCED FLASHING", () => FlashingSettings.reduced, (t, _) => t.OnValueChanged.AddListener(controls.Flashing.setReduced)),
             new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => openKeysView()),
         ];
     }
