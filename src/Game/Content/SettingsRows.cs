@@ -17,7 +17,9 @@ public static class SettingsRows
     [
         new ToggleRow("ONE BUTTON PER SIDE", () => InputSettings.useSingleButtonControls, (t, _) => t.Object.AddComponent<InputSettinsToggle>(c => c.toggle = t)),
         new ToggleRow("BLUE · W, S", () => AiPlayer.isAI(Player.p1), (t, c) => computerSide(t, c, Player.p1), "CPU", "HUMAN", WiredCaption: true),
+        strength("BLUE CPU STRENGTH", Player.p1),
         new ToggleRow("ORANGE · ↑, ↓", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
+        strength("ORANGE CPU STRENGTH", Player.p2),
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];
 
@@ -44,6 +46,10 @@ public static class SettingsRows
 
     private static readonly string[] VolumeChoices =
         [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => (i * VolumeStep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
+
+    // The choices in the order of the levels' numbers, so a choice's index is its level.
+    private static ChoiceRow strength(string label, Player player) =>
+        new(label, ["EASY", "NORMAL", "HARD"], () => (int)AiPlayer.getLevel(player), i => AiPlayer.setLevel(player, (ComputerLevel)i));
 
     private static void computerSide(Toggle toggle, Text caption, Player player)
     {

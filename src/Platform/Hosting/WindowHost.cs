@@ -33,6 +33,7 @@ public sealed class WindowHost : Host
         : base(options)
     {
         WindowLog.RouteTo(Log);
+        WindowDisplay.Gone += OnDisplayGone;
         Input.Source = _input;
         Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
@@ -139,9 +140,12 @@ public sealed class WindowHost : Host
             _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
+            WindowDisplay.Gone -= OnDisplayGone;
             WindowLog.RouteTo(null);
         }
     }
+
+    private void OnDisplayGone() => Log.Error("the display went away, so the game ends");
 
     private void ApplyFrameRate()
     {
