@@ -32,7 +32,13 @@ public static class GameScene
                 keysView = view;
                 return screen;
             },
-            keysTaken: () => controls.Remapper.busy);
+            keysTaken: () => controls.Remapper.busy,
+            followKeys: (player, caption) => caption.Object.AddComponent<BoundKeysCaption>(c =>
+            {
+                c.text = caption;
+                c.bindings = controls.Bindings;
+                c.player = player;
+            }));
         return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -113,6 +113,20 @@ public sealed class SettingsViewControlsTests
     }
 
     [Fact]
+    public void The_main_menus_side_panels_name_the_keys_as_they_are_bound()
+    {
+        using var menu = new MenuStage();
+        string[] captions() =>
+            [.. menu.Stage.Scene.FindAll<BoundKeysCaption>(includeInactive: true).Select(c => c.GetComponent<Text>()!.Content).Order()];
+        Assert.Equal(["W  ·  S", "↓  ·  ↑"], captions());
+
+        var bindings = menu.Stage.Scene.FindAll<KeyBindings>(includeInactive: true).Single();
+        Assert.True(bindings.tryAssign(Player.p1, FlipperAction.LeftFlipper, Key.K, out _), "K should be free");
+
+        Assert.Equal(["K  ·  S", "↓  ·  ↑"], captions());
+    }
+
+    [Fact]
     public void A_gamepad_moves_the_focus_presses_with_A_and_goes_back_with_B()
     {
         using var menu = new MenuStage();
