@@ -113,6 +113,24 @@ public sealed class SettingsViewControlsTests
     }
 
     [Fact]
+    public void Enter_on_a_focused_key_starts_the_assignment_without_being_taken_as_the_new_key()
+    {
+        using var menu = new MenuStage();
+        menu.OpenSettings();
+        menu.Click(menu.Row("KEYS AND GAMEPADS"));
+        menu.Tap(Key.Tab);
+        menu.Tap(Key.Tab);
+        var focused = menu.Stage.Host.Pointers.Focused!;
+        Assert.Equal("W", MenuStage.CaptionOf(focused));
+
+        menu.Tap(Key.Enter);
+        menu.Stage.Host.Step();
+
+        Assert.True(menu.Remapper.waitingFor is not null, "Enter should start the assignment and leave it waiting");
+        Assert.StartsWith("Press a key for Blue left flipper", menu.Remapper.message);
+    }
+
+    [Fact]
     public void The_main_menus_side_panels_name_the_keys_as_they_are_bound()
     {
         using var menu = new MenuStage();
