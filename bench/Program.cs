@@ -14,6 +14,10 @@ public static class Program
         {
             return Window.WindowBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "window-menu")
+        {
+            return Window.MenuFrameBenchmark.Run(args[1..]);
+        }
         // Not benchmarks: how the sides fare against each other, and long endless play.
         if (args is ["--tally", .. var tally])
         {

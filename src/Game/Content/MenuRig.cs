@@ -43,7 +43,8 @@ public static class MenuRig
         var link = play.Scene.CreateObject("More Games Link", mainRoot).AddComponent<MoreGamesLink>(l => l.address = layout.MoreGamesAddress);
         var more = at(3, "MORE GAMES", link.ShowMoreGames);
         var quitButton = at(4, "QUIT", quit.dialog.ask);
-        play.Object.AddComponent<PlayButtonDance>(d => d.tweenTarget = play.Object);
+        // The word pulses, not the button: the button's own scale belongs to the menu's flights.
+        play.Object.AddComponent<PlayButtonDance>(d => d.tweenTarget = play.GetComponentInChildren<Text>(includeInactive: true)!.Object);
         views.settingsBack.OnClick.AddListener(menu.hideSettings);
         views.creditsBack.OnClick.AddListener(menu.hideCredits);
 

@@ -23,6 +23,10 @@ public static class SettingsRows
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];
 
+    // The choices in the order of the levels' numbers, so a choice's index is its level.
+    private static ChoiceRow strength(string label, Player player) =>
+        new(label, ["EASY", "NORMAL", "HARD"], () => (int)AiPlayer.getLevel(player), i => AiPlayer.setLevel(player, (ComputerLevel)i));
+
     /// <summary>The default rows, then the sound, the flashing and a way to the keys and gamepads view.</summary>
     public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, Action openKeysView)
     {
@@ -46,10 +50,6 @@ public static class SettingsRows
 
     private static readonly string[] VolumeChoices =
         [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => (i * VolumeStep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
-
-    // The choices in the order of the levels' numbers, so a choice's index is its level.
-    private static ChoiceRow strength(string label, Player player) =>
-        new(label, ["EASY", "NORMAL", "HARD"], () => (int)AiPlayer.getLevel(player), i => AiPlayer.setLevel(player, (ComputerLevel)i));
 
     private static void computerSide(Toggle toggle, Text caption, Player player)
     {

@@ -119,7 +119,6 @@ public sealed class SettingsViewControlsTests
         menu.OpenSettings();
         menu.Click(menu.Row("KEYS AND GAMEPADS"));
         menu.Tap(Key.Tab);
-        menu.Tap(Key.Tab);
         var focused = menu.Stage.Host.Pointers.Focused!;
         Assert.Equal("W", MenuStage.CaptionOf(focused));
 
