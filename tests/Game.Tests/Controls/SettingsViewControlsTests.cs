@@ -56,7 +56,7 @@ public sealed class SettingsViewControlsTests
     }
 
     [Fact]
-    public void The_volume_rows_step_through_the_levels_and_are_heard_at_once()
+    public void The_volume_rows_step_down_through_the_levels_and_are_heard_at_once()
     {
         using var menu = new MenuStage();
         menu.OpenSettings();
@@ -67,8 +67,8 @@ public sealed class SettingsViewControlsTests
         menu.Click(music);
         menu.Click(menu.Row("EFFECTS VOLUME"));
 
-        Assert.Equal("10 %", MenuStage.CaptionOf(music));
-        Assert.Equal((0.1f, 0f), (menu.Stage.Host.RecordedAudio.MusicVolume, menu.Stage.Host.RecordedAudio.EffectsVolume));
+        Assert.Equal("80 %", MenuStage.CaptionOf(music));
+        Assert.Equal((0.8f, 0.9f), (menu.Stage.Host.RecordedAudio.MusicVolume, menu.Stage.Host.RecordedAudio.EffectsVolume));
     }
 
     [Fact]
