@@ -32,13 +32,7 @@ public static class GameScene
                 keysView = view;
                 return screen;
             },
-            keysTaken: () => controls.Remapper.busy,
-            followKeys: (player, caption) => caption.Object.AddComponent<BoundKeysCaption>(c =>
-            {
-                c.text = caption;
-                c.bindings = controls.Bindings;
-                c.player = player;
-            }));
+            keysTaken: () => controls.Remapper.busy);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Controls;
 using Game.Tests.Harness;
+using Game.UI;
 using Platform.Input;
 using Platform.UI;
 
@@ -134,13 +135,13 @@ public sealed class SettingsViewControlsTests
     {
         using var menu = new MenuStage();
         string[] captions() =>
-            [.. menu.Stage.Scene.FindAll<BoundKeysCaption>(includeInactive: true).Select(c => c.GetComponent<Text>()!.Content).Order()];
-        Assert.Equal(["W  ·  S", "↓  ·  ↑"], captions());
+            [.. menu.Stage.Scene.FindObject("Menu Canvas")!.GetComponentsInChildren<KeyLabel>(includeInactive: true).Select(c => c.GetComponent<Text>()!.Content).Order()];
+        Assert.Equal(["W  ·  S", "↑  ·  ↓"], captions());
 
         var bindings = menu.Stage.Scene.FindAll<KeyBindings>(includeInactive: true).Single();
         Assert.True(bindings.tryAssign(Player.p1, FlipperAction.LeftFlipper, Key.K, out _), "K should be free");
 
-        Assert.Equal(["K  ·  S", "↓  ·  ↑"], captions());
+        Assert.Equal(["K  ·  S", "↑  ·  ↓"], captions());
     }
 
     [Fact]

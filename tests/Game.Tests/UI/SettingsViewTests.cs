@@ -23,8 +23,8 @@ public sealed class SettingsViewTests
     }
 
     [Theory]
-    [InlineData("BLUE · W, S", Player.p1)]
-    [InlineData("ORANGE · ↑, ↓", Player.p2)]
+    [InlineData("BLUE PLAYER", Player.p1)]
+    [InlineData("ORANGE PLAYER", Player.p2)]
     public void A_side_switch_hands_its_side_to_the_computer_and_back_saying_CPU_or_HUMAN(string row, Player side)
     {
         using var stage = Opened();
@@ -52,9 +52,9 @@ public sealed class SettingsViewTests
             GameController.setEndlessMode(true);
             InputSettings.useSingleButtonControls = false;
         });
-        Assert.True(ToggleOf(stage, "ORANGE · ↑, ↓").IsOn);
-        Assert.Equal("CPU", ToggleOf(stage, "ORANGE · ↑, ↓").GetComponentInChildren<Text>()!.Content);
-        Assert.False(ToggleOf(stage, "BLUE · W, S").IsOn);
+        Assert.True(ToggleOf(stage, "ORANGE PLAYER").IsOn);
+        Assert.Equal("CPU", ToggleOf(stage, "ORANGE PLAYER").GetComponentInChildren<Text>()!.Content);
+        Assert.False(ToggleOf(stage, "BLUE PLAYER").IsOn);
         Assert.True(ToggleOf(stage, "ENDLESS MATCH").IsOn);
         Assert.False(ToggleOf(stage, "ONE BUTTON PER SIDE").IsOn);
         Assert.Equal(["click"], stage.Match.Host.RecordedAudio.Played);
