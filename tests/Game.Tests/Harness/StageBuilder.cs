@@ -51,7 +51,7 @@ public sealed class StageBuilder(int seed = 0)
         return this;
     }
 
-    /// <summary>Records in this directory, so that one stage can load what another saved; else a scratch directory of the host's own.</summary>
+    /// <summary>Saved records go to and come from this folder instead of the user's own.</summary>
     public StageBuilder WithDataDirectory(string directory)
     {
         _dataDirectory = directory;
