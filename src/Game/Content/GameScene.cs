@@ -16,9 +16,10 @@ public static class GameScene
         var arena = ArenaBuilder.Build(host.Scene, tables.Arena, tables.Palette);
         var director = CameraRig.Build(host.Scene, tables.Camera);
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
-        FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
         AdvertisingRig.Build(host.Scene);
         var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        AttractRig.Build(host.Scene, controller, menus, flippers);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

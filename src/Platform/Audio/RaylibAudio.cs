@@ -29,6 +29,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private readonly PauseFade _fade = new();
     private LoadedMusic? _current;
     private float _musicVolume = 1f;
+    private float _effectsDuck = 1f;
     private float _musicDelay;
     private float _musicStart;
     private bool _musicWaiting;
@@ -82,7 +83,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return;
         }
         var voice = voices.Next();
-        Raylib.SetSoundVolume(voice, ItemVolume);
+        Raylib.SetSoundVolume(voice, ItemVolume * _effectsDuck);
         Raylib.PlaySound(voice);
     }
 
@@ -238,11 +239,24 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            voices.SetPlayingVolume(ItemVolume * _fade.Level);
+            voices.SetPlayingVolume(ItemVolume * _effectsDuck * _fade.Level);
         }
         if (_current is { } music)
         {
             Raylib.SetMusicVolume(music.Music, _musicVolume * _fade.Level);
+        }
+    }
+
+    public void DuckEffects(float level)
+    {
+        _effectsDuck = Math.Clamp(level, 0f, 1f);
+        if (!IsReady)
+        {
+            return;
+        }
+        foreach (var voices in _items.Values)
+        {
+            voices.SetPlayingVolume(ItemVolume * _effectsDuck * _fade.Level);
         }
     }
 

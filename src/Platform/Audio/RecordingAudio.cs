@@ -12,6 +12,9 @@ public sealed class RecordingAudio : IAudioPlayer
 
     public bool Paused { get; private set; }
 
+    /// <summary>The level the sound items are ducked to; 1 when nothing is ducked.</summary>
+    public float EffectsLevel { get; private set; } = 1f;
+
     public void Play(string item) => _played.Add(item);
 
     public void PlayMusic(string name, float volume, float delay, float startTime) => Music = name;
@@ -19,6 +22,8 @@ public sealed class RecordingAudio : IAudioPlayer
     public void PauseAll(float fadeTime) => Paused = true;
 
     public void UnpauseAll(float fadeTime) => Paused = false;
+
+    public void DuckEffects(float level) => EffectsLevel = Math.Clamp(level, 0f, 1f);
 
     public void Clear() => _played.Clear();
 }

@@ -19,6 +19,12 @@ public sealed class InputState
     /// <summary>True while the key is held (also in the frame it went down).</summary>
     public bool GetKey(Key key) => _held.Contains(key) || _frame.Pressed.Contains(key);
 
+    /// <summary>True in a frame in which any key went down.</summary>
+    public bool AnyKeyDown => _frame.Pressed.Count > 0;
+
+    /// <summary>True while any key is held, or went down this frame.</summary>
+    public bool AnyKey => _held.Count > 0 || _frame.Pressed.Count > 0;
+
     /// <summary>Pointer downs and ups of this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame.Pointers;
 
