@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Game.Ai;
 
 namespace App;
 
@@ -21,6 +22,8 @@ public sealed class CommandLine
     private readonly Option<int?> _matches = new("--matches") { Description = "Quit after this many matches have ended." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window to this file (with --at) and quit." };
     private readonly Option<float?> _at = new("--at") { Description = "Game time in seconds of the screenshot." };
+    private readonly Option<string?> _p1Level = new("--p1-level") { Description = "Strength of the computer playing player 1: easy, normal or hard (saved)." };
+    private readonly Option<string?> _p2Level = new("--p2-level") { Description = "Strength of the computer playing player 2: easy, normal or hard (saved)." };
     private readonly Option<string> _ads = new("--ads") { Description = "Advertising: none (default), simulate or fail.", DefaultValueFactory = _ => "none" };
 
     /// <summary>Parses the arguments; on failure returns the one-line reason instead.</summary>
@@ -90,8 +93,10 @@ public sealed class CommandLine
                 r.AddError("--ads must be none, simulate or fail.");
             }
         });
+        _p1Level.Validators.Add(r => Level(r, "--p1-level"));
+        _p2Level.Validators.Add(r => Level(r, "--p2-level"));
         var root = new RootCommand("Pinclash: a two-player flipper duel.");
-        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads })
+        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads, _p1Level, _p2Level })
         {
             root.Options.Add(option);
         }
@@ -167,6 +172,25 @@ public sealed class CommandLine
         ScreenshotFile = r.GetValue(_screenshot),
         ScreenshotAt = r.GetValue(_at),
         Ads = r.GetValue(_ads) ?? "none",
+        Player1Level = LevelOf(r.GetValue(_p1Level)),
+        Player2Level = LevelOf(r.GetValue(_p2Level)),
+    };
+
+    private static void Level(OptionResult r, string name)
+    {
+        if (r.GetValueOrDefault<string?>() is { } text && LevelOf(text) is null)
+        {
+            r.AddError($"{name} must be easy, normal or hard.");
+        }
+    }
+
+    // Only the names count: a number would parse as an enum value too.
+    private static ComputerLevel? LevelOf(string? text) => text switch
+    {
+        "easy" => ComputerLevel.easy,
+        "normal" => ComputerLevel.normal,
+        "hard" => ComputerLevel.hard,
+        _ => null,
     };
 
     private static void Positive(OptionResult r, string name)

@@ -1,3 +1,4 @@
+using Game.Arena;
 using Game.Match;
 using Platform.Physics;
 using Platform.Rendering;
@@ -12,10 +13,10 @@ namespace Game.Content;
 /// </summary>
 public static class BallTemplates
 {
-    public static IReadOnlyList<Template> Create(IReadOnlyList<BallVariant> variants) =>
-        [.. variants.Select(Create)];
+    public static IReadOnlyList<Template> Create(IReadOnlyList<BallVariant> variants, PushZone push) =>
+        [.. variants.Select(v => Create(v, push))];
 
-    public static Template Create(BallVariant variant)
+    public static Template Create(BallVariant variant, PushZone push)
     {
         var mesh = Mesh.Sphere(variant.Name, variant.Radius);
         var material = new Material(variant.Name, Shader.Lit) { Color = variant.Color };
@@ -37,6 +38,7 @@ public static class BallTemplates
                 c.Bounciness = 0f;
             });
             ball.AddComponent<ResetBall>();
+            ball.AddComponent<BallForce>(f => f.force = push.Force);
             var look = ball.Scene.CreateObject(variant.Name + " Look", ball);
             look.AddComponent<MeshFilter>(f => f.Mesh = mesh);
             look.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);

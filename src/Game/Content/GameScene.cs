@@ -1,3 +1,4 @@
+using Game.Controls;
 using Platform.Hosting;
 
 namespace Game.Content;
@@ -15,10 +16,23 @@ public static class GameScene
         PhysicsSettings.Apply(host);
         var arena = ArenaBuilder.Build(host.Scene, tables.Arena, tables.Palette);
         var director = CameraRig.Build(host.Scene, tables.Camera);
-        var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls));
+        var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls, tables.Push));
         var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        var controls = ControlsRig.Build(host.Scene, controller, flippers);
+        BumperRig.Build(host.Scene, tables.Bumpers, new BumperLooks(tables.Palette));
+        PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
+        PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
         AdvertisingRig.Build(host.Scene);
-        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        ControlsView? keysView = null;
+        var menus = MenuRig.Build(
+            host.Scene, controller, tables.Palette, rows: SettingsRows.WithControls(controls, () => keysView!.show()),
+            viewOnTop: canvas =>
+            {
+                var (view, screen) = ControlsViewRig.Build(host.Scene, canvas, controls);
+                keysView = view;
+                return screen;
+            },
+            keysTaken: () => controls.Remapper.busy);
         AttractRig.Build(host.Scene, controller, menus, flippers);
         return new BuiltScene(controller, director, arena, menus);
     }

@@ -9,4 +9,7 @@ public static class Layers
 
     /// <summary>The goal volumes: they meet nothing but the ball.</summary>
     public const int Goal = 9;
+
+    /// <summary>The floor patch whose touch pushes the ball toward a goal.</summary>
+    public const int Push = Game.Arena.BallForce.PushLayer;
 }

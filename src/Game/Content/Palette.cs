@@ -15,5 +15,11 @@ public sealed record Palette
 
     public Color Light { get; init; } = Color.FromBytes(255, 248, 235);
 
+    public Color BumperPost { get; init; } = Color.FromBytes(46, 30, 70);
+
+    public Color BumperGlow { get; init; } = Color.FromBytes(210, 60, 255);
+
+    public Color BumperCap { get; init; } = Color.FromBytes(255, 230, 255);
+
     public static Palette Default { get; } = new();
 }

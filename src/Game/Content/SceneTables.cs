@@ -11,5 +11,9 @@ public sealed record SceneTables
 
     public IReadOnlyList<BallVariant> Balls { get; init; } = BallVariant.Defaults;
 
+    public IReadOnlyList<BumperLayout> Bumpers { get; init; } = BumperLayout.Defaults;
+
+    public PushZone Push { get; init; } = PushZone.Default;
+
     public static SceneTables Default { get; } = new();
 }

@@ -9,7 +9,7 @@ namespace Game.Session;
 
 /// <summary>
 /// When the main menu has stood untouched for a while, two computers play a
-/// match behind it, dimmed and quiet, and the first key or click ends it.
+/// match behind it, dimmed and quiet, and the first key, pad button or click ends it.
 /// It borrows the computer switches and endless mode only for that match
 /// and hands back what the player had chosen; the end of such a match
 /// shows no advertisement and counts for no tally.
@@ -171,7 +171,7 @@ public sealed class AttractMatch : Component
         }
     }
 
-    // Any key, click or pointer move counts; only a key or a click ends the match (a nudged mouse does not).
+    // Any key, pad button, click or pointer move counts; only a key, a button or a click ends the match (a nudged mouse does not).
     private bool touched()
     {
         var input = Host.Input;
@@ -182,6 +182,6 @@ public sealed class AttractMatch : Component
         {
             idle = 0f;
         }
-        return input.AnyKey || input.PointerEvents.Count > 0;
+        return input.AnyKey || input.AnyPadButton || input.PointerEvents.Count > 0;
     }
 }

@@ -29,6 +29,8 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private readonly PauseFade _fade = new();
     private LoadedMusic? _current;
     private float _musicVolume = 1f;
+    private float _musicLevel = 1f;
+    private float _effectsLevel = 1f;
     private float _effectsDuck = 1f;
     private float _musicDelay;
     private float _musicStart;
@@ -83,7 +85,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return;
         }
         var voice = voices.Next();
-        Raylib.SetSoundVolume(voice, ItemVolume * _effectsDuck);
+        Raylib.SetSoundVolume(voice, ItemVolume * _effectsLevel * _effectsDuck);
         Raylib.PlaySound(voice);
     }
 
@@ -147,6 +149,16 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         _musicCaughtByPause = false;
         _fade.FadeIn(fadeTime);
         ApplyFade();
+    }
+
+    public void SetVolumes(float music, float effects, bool muted)
+    {
+        _musicLevel = muted ? 0f : Level(music);
+        _effectsLevel = muted ? 0f : Level(effects);
+        if (IsReady)
+        {
+            ApplyFade();
+        }
     }
 
     public void Update(float unscaledDelta)
@@ -214,7 +226,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             Raylib.SeekMusicStream(music.Music, _musicStart % (float)music.Seconds);
         }
-        Raylib.SetMusicVolume(music.Music, _musicVolume);
+        Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel);
     }
 
     private void PauseEverything()
@@ -239,26 +251,24 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            voices.SetPlayingVolume(ItemVolume * _effectsDuck * _fade.Level);
+            voices.SetPlayingVolume(ItemVolume * _effectsLevel * _effectsDuck * _fade.Level);
         }
         if (_current is { } music)
         {
-            Raylib.SetMusicVolume(music.Music, _musicVolume * _fade.Level);
+            Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel * _fade.Level);
         }
     }
 
     public void DuckEffects(float level)
     {
-        _effectsDuck = Math.Clamp(level, 0f, 1f);
-        if (!IsReady)
+        _effectsDuck = Level(level);
+        if (IsReady)
         {
-            return;
-        }
-        foreach (var voices in _items.Values)
-        {
-            voices.SetPlayingVolume(ItemVolume * _effectsDuck * _fade.Level);
+            ApplyFade();
         }
     }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     private void WarnUnknown(string name)
     {

@@ -12,8 +12,14 @@ public sealed class RecordingAudio : IAudioPlayer
 
     public bool Paused { get; private set; }
 
+    public float MusicVolume { get; private set; } = 1f;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
+    public bool Muted { get; private set; }
+
     /// <summary>The level the sound items are ducked to; 1 when nothing is ducked.</summary>
-    public float EffectsLevel { get; private set; } = 1f;
+    public float EffectsDuck { get; private set; } = 1f;
 
     public void Play(string item) => _played.Add(item);
 
@@ -23,7 +29,14 @@ public sealed class RecordingAudio : IAudioPlayer
 
     public void UnpauseAll(float fadeTime) => Paused = false;
 
-    public void DuckEffects(float level) => EffectsLevel = Math.Clamp(level, 0f, 1f);
+    public void SetVolumes(float music, float effects, bool muted)
+    {
+        MusicVolume = music;
+        EffectsVolume = effects;
+        Muted = muted;
+    }
+
+    public void DuckEffects(float level) => EffectsDuck = Math.Clamp(level, 0f, 1f);
 
     public void Clear() => _played.Clear();
 }

@@ -18,6 +18,7 @@ public sealed class WindowHost : Host
     public const int DefaultFrameRate = 60;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer;
     private readonly WindowCanvasPainter _canvases = new();
     private RaylibAudio? _audio;
@@ -32,7 +33,8 @@ public sealed class WindowHost : Host
         : base(options)
     {
         WindowLog.RouteTo(Log);
-        Input.Source = new RaylibInput();
+        WindowDisplay.Gone += OnDisplayGone;
+        Input.Source = _input;
         Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
@@ -134,12 +136,16 @@ public sealed class WindowHost : Host
             _closed = true;
             base.Dispose(disposing);
             _audio?.Dispose();
+            _input.Dispose();
             _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
+            WindowDisplay.Gone -= OnDisplayGone;
             WindowLog.RouteTo(null);
         }
     }
+
+    private void OnDisplayGone() => Log.Error("the display went away, so the game ends");
 
     private void ApplyFrameRate()
     {

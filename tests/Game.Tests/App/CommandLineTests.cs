@@ -232,4 +232,29 @@ public sealed class CommandLineTests
         Assert.False(helpShown, "a refusal is not the help text");
         return (options, error);
     }
+
+    [Theory]
+    [InlineData("--p1-level", "medium")]
+    [InlineData("--p2-level", "2")]
+    [InlineData("--p2-level", "Hard")]
+    [InlineData("--p1-level", "")]
+    public void A_computer_strength_that_does_not_exist_is_refused_in_one_line(string option, string value)
+    {
+        var (options, error, _) = CommandLine.Parse(["--headless", option, value]);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(option, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Each_side_takes_its_own_computer_strength_and_an_unnamed_one_keeps_the_saved_choice()
+    {
+        var (both, _, _) = CommandLine.Parse(["--p1-level", "easy", "--p2-level", "hard"]);
+        var (neither, _, _) = CommandLine.Parse([]);
+        Assert.NotNull(both);
+        Assert.NotNull(neither);
+        Assert.Equal((Game.Ai.ComputerLevel.easy, Game.Ai.ComputerLevel.hard), (both.Player1Level, both.Player2Level));
+        Assert.True(neither.Player1Level is null && neither.Player2Level is null, "without the options the saved strengths stay");
+    }
 }

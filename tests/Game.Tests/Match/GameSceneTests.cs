@@ -24,8 +24,10 @@ public sealed class GameSceneTests
     public void A_served_ball_keeps_its_speed_off_the_walls_until_it_finds_a_goal()
     {
         using var s = new StageBuilder(seed: 5).WithWholeScene().Build();
-        // Only the walls are under test: the flippers would speed the ball up.
+        // Only the walls are under test: the flippers, bumpers and the push would change the ball's speed.
         s.Host.Scene.FindObject("Flippers")!.SetActive(false);
+        s.Host.Scene.FindObject("Bumpers")!.SetActive(false);
+        s.Host.Scene.FindObject("Push Zone")!.SetActive(false);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
         var launch = Horizontal(ball.Velocity).Length();
@@ -52,6 +54,8 @@ public sealed class GameSceneTests
     public void A_ball_rolling_into_a_goal_scores_for_the_attacker(float direction, Player scorer)
     {
         using var s = new StageBuilder().WithWholeScene().Build();
+        // A bumper on the centre line would turn the ball away from the goal.
+        s.Host.Scene.FindObject("Bumpers")!.SetActive(false);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
         ball.Velocity = new Vector3(direction * 20f, 0f, 0f);

@@ -34,7 +34,7 @@ public sealed class AttractMatchTests
         Assert.False(AiPlayer.player1Ai || AiPlayer.player2Ai, "the player's switches (both human) should be back in place once the sides have taken the computer");
         Assert.True(stage.Built.Menus.Menu.mainMenuRoot.ActiveInHierarchy, "the menu should stay in front of the match");
         Assert.All(stage.MatchCanvases, c => Assert.False(c.Enabled, "the HUD and the flipper buttons should stay off behind the menu"));
-        Assert.Equal(0.15f, stage.Host.RecordedAudio.EffectsLevel, 3);
+        Assert.Equal(0.15f, stage.Host.RecordedAudio.EffectsDuck, 3);
         var overlay = stage.Built.Director.fadeSprite;
         Assert.True(overlay.Object.ActiveSelf && overlay.Color.A is > 0.3f and < 0.8f, $"the arena should show dimly through the overlay, but its opacity is {overlay.Color.A}");
         Assert.True(stage.Host.Scene.FindAll<SideStatus>().All(s => s.who.Content == "HUMAN" && s.length.Content == "FIRST TO 3"),
@@ -92,7 +92,7 @@ public sealed class AttractMatchTests
         Assert.Empty(stage.Ads.Requests);
         Assert.DoesNotContain(stage.Host.Captured.Messages, m => m.StartsWith("showAdsTempo", StringComparison.Ordinal));
         Assert.Equal(0, stage.Tally.matchesEnded);
-        Assert.Equal(1f, stage.Host.RecordedAudio.EffectsLevel);
+        Assert.Equal(1f, stage.Host.RecordedAudio.EffectsDuck);
         Assert.Empty(Directory.EnumerateFileSystemEntries(stage.DataDirectory, "*", SearchOption.AllDirectories));
 
         stage.Host.Script.Tap(Key.Enter);
@@ -181,10 +181,7 @@ public sealed class AttractMatchTests
             Host = new HeadlessHost(new HostOptions { Seed = 11, DataDirectory = DataDirectory }) { Ads = Ads };
             Built = GameScene.Build(Host);
             Tally = SessionRig.Build(Host.Scene, Built, autoplay: false);
-            // Every screen but the menu's own: the HUD and the flipper buttons.
-            var menuCanvas = Built.Menus.Play.GetComponent<RectTransform>()!.Canvas;
-            MatchCanvases = [.. Host.Scene.FindAll<Canvas>().Where(c => c != menuCanvas)];
-            Assert.Equal(2, MatchCanvases.Length);
+            MatchCanvases = [canvasOf(Built.Menus.Hud.Player1Score), canvasOf(Host.Scene.FindAll<flipperButton>(includeInactive: true)[0])];
             Assert.Equal(2, Host.Scene.FindAll<AiPlayer>(includeInactive: true).Count);
             Host.Step();
         }
@@ -200,6 +197,8 @@ public sealed class AttractMatchTests
         public string DataDirectory { get; }
 
         public Canvas[] MatchCanvases { get; }
+
+        private static Canvas canvasOf(Component part) => part.GetComponent<RectTransform>()!.Canvas!;
 
         public void StartAttract() => RunUntil(() => AttractMatch.playing && Host.Scene.FindAll<AiPlayer>(includeInactive: true).All(a => a.aiPlayerEnabled), Idle + 2f, "the attract match should start");
 

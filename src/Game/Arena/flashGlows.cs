@@ -1,0 +1,73 @@
+using Game.Match;
+using Game.Util;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.Tweening;
+
+namespace Game.Arena;
+
+/// <summary>
+/// Glow objects round a goal, shown only while they flash: their shared
+/// material's tint leaps from black to its full colour and swings back out.
+/// </summary>
+public sealed class flashGlows : Component, IGlowFlasher
+{
+    private const float FlashSeconds = 2f;
+    private static readonly Color Dark = new(0f, 0f, 0f, 1f);
+
+    internal SceneObject[] glowObjects = [];
+    internal Material? glowMaterial;
+    internal bool roundStartFlash;
+
+    private Color flashColor;
+
+    protected override void Awake()
+    {
+        if (roundStartFlash)
+        {
+            GameController.roundStartedEvent += FlashGlow;
+        }
+    }
+
+    protected override void Start()
+    {
+        flashColor = glowMaterial!.GetColor(Material.TintColorProperty);
+        foreach (var glow in glowObjects)
+        {
+            glow.setActiveIfNotAlready(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (roundStartFlash)
+        {
+            GameController.roundStartedEvent -= FlashGlow;
+        }
+    }
+
+    public void FlashGlow()
+    {
+        foreach (var glow in glowObjects)
+        {
+            glow.setActiveIfNotAlready(true);
+        }
+        var first = glowObjects[0];
+        if (Host.Tweens.IsTweening(first))
+        {
+            Host.Tweens.Cancel(first);
+        }
+        Host.Tweens.Color(first, Dark, flashColor, FlashSeconds, UpdateOffset).SetEase(Ease.punch).OnComplete(OnCompleteFlash);
+    }
+
+    public void UpdateOffset(Color val) => glowMaterial!.SetColor(Material.TintColorProperty, val);
+
+    public void OnCompleteFlash()
+    {
+        foreach (var glow in glowObjects)
+        {
+            glow.setActiveIfNotAlready(false);
+        }
+        glowMaterial!.SetColor(Material.TintColorProperty, flashColor);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Game.Arena;
+using Game.Content;
+using Game.Tests.Harness;
+using Platform.Physics;
+
+namespace Game.Tests.Arena;
+
+[Collection(GameStateCollection.Name)]
+public sealed class ArenaSceneTests
+{
+    public static TheoryData<float, int> StillBalls => new()
+    {
+        // where a still ball lies on the floor, and which way it should then drift (0: not at all)
+        { 0.6f, 1 },
+        { -0.6f, -1 },
+        { 1.2f, 1 },
+        { 6f, 0 },
+        { -9f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StillBalls))]
+    public void A_still_ball_near_the_serve_point_drifts_away_from_the_centre_line_and_elsewhere_stays_put(float x, int drift)
+    {
+        using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
+        var ball = scene.Host.Scene.CreateObject("still ball");
+        ball.Layer = Layers.Ball;
+        ball.Transform.Position = new Vector3(x, 0.49f, 0.3f);
+        var body = ball.AddComponent<RigidBody>(b =>
+        {
+            b.LinearDamping = 0f;
+            b.AngularDamping = 0f;
+        });
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
+
+        scene.Host.RunFor(1f);
+
+        var vx = body.Velocity.X;
+        if (drift == 0)
+        {
+            Assert.True(MathF.Abs(vx) < 0.01f, $"a ball at x = {x} should lie still, but moves at {vx} along x");
+        }
+        else
+        {
+            Assert.True(vx * drift > 0.3f, $"a ball at x = {x} should drift {(drift > 0 ? "+x" : "−x")}, but moves at {vx} along x");
+            Assert.True(MathF.Abs(body.Velocity.Y) < 0.05f, $"the push should leave the ball on the floor, but it moves at {body.Velocity.Y} upwards");
+        }
+    }
+
+    [Fact]
+    public void Every_bumper_layout_of_the_scene_has_kicking_bumpers_with_a_look_of_their_own_to_wobble()
+    {
+        using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
+        var layouts = scene.Host.Scene.FindAll<Bumpers>(includeInactive: true).Single().bumpers;
+        Assert.True(layouts.Length >= 4, $"the scene should hold at least four bumper layouts, it holds {layouts.Length}");
+        foreach (var layout in layouts)
+        {
+            var bumpers = layout.GetComponentsInChildren<BumperForce>(includeInactive: true);
+            Assert.NotEmpty(bumpers);
+            Assert.All(bumpers, b =>
+            {
+                Assert.True(b.force > 0f, $"{b.Object.Name} should kick");
+                Assert.NotNull(b.tweenRoot);
+                Assert.NotSame(b.Object, b.tweenRoot);
+            });
+        }
+    }
+}
