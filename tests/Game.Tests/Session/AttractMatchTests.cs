@@ -41,7 +41,7 @@ public sealed class AttractMatchTests
             "the menu's side panels should go on showing the player's own choice");
     }
 
-    public static TheoryData<string> MenuNotShown() => ["settings open", "credits open", "quit asked", "real match", "pointer moving"];
+    public static TheoryData<string> MenuNotShown() => ["settings open", "credits open", "quit asked", "real match", "pointer moving", "key held"];
 
     [Theory]
     [MemberData(nameof(MenuNotShown))]
@@ -54,6 +54,7 @@ public sealed class AttractMatchTests
             case "settings open": menus.Menu.showSettings(); break;
             case "credits open": menus.Menu.showCredits(); break;
             case "quit asked": menus.QuitDialog.ask(); break;
+            case "key held": stage.Host.Script.Press(Key.W); break;
             case "real match":
                 AiPlayer.setAi(Player.p1, true);
                 AiPlayer.setAi(Player.p2, true);
@@ -104,18 +105,25 @@ public sealed class AttractMatchTests
         Assert.All(stage.MatchCanvases, c => Assert.True(c.Enabled, "the real match should have its HUD and flipper buttons"));
     }
 
-    public static TheoryData<string> EndingInputs() => ["key A", "key W", "key Enter", "key Escape", "click on empty space"];
+    public static TheoryData<string> EndingInputs() => ["key A", "key W", "key Enter", "key Escape", "click on empty space", "pad South", "pad Start"];
 
     [Theory]
     [MemberData(nameof(EndingInputs))]
-    public void The_first_key_or_click_ends_it_and_the_menu_answers_on_that_frame_without_pressing_anything(string input)
+    public void The_first_key_pad_button_or_click_ends_it_and_the_menu_answers_on_that_frame_without_pressing_anything(string input)
     {
         using var stage = new AttractStage();
+        stage.Host.Script.ConnectPad(0);
         stage.StartAttract();
         stage.Host.RunFor(3f);
         if (input.StartsWith("key ", StringComparison.Ordinal))
         {
             stage.Host.Script.Tap(Enum.Parse<Key>(input[4..]));
+        }
+        else if (input.StartsWith("pad ", StringComparison.Ordinal))
+        {
+            var button = Enum.Parse<PadButton>(input[4..]);
+            stage.Host.Script.PressPad(0, button);
+            stage.Host.Script.ReleasePad(0, button);
         }
         else
         {
