@@ -14,6 +14,10 @@ public static class Program
         {
             return Window.WindowBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "window-menu")
+        {
+            return Window.MenuFrameBenchmark.Run(args[1..]);
+        }
         // Not benchmarks: how the sides fare against each other, and long endless play.
         if (args is ["--tally", .. var tally])
         {
@@ -34,6 +38,18 @@ public static class Program
         {
             GameFrameProfile.Run(profile.Length > 0 ? int.Parse(profile[0], System.Globalization.CultureInfo.InvariantCulture) : 20000,
                 profile.Length > 1 ? int.Parse(profile[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return 0;
+        }
+        if (args is ["--allocations", .. var allocations])
+        {
+            GameAllocations.Run(allocations.Length > 0 ? float.Parse(allocations[0], System.Globalization.CultureInfo.InvariantCulture) : 7200f,
+                allocations.Length > 1 ? int.Parse(allocations[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return 0;
+        }
+        if (args is ["--digest", .. var digest])
+        {
+            GameDigest.Run(digest.Length > 0 ? float.Parse(digest[0], System.Globalization.CultureInfo.InvariantCulture) : 600f,
+                digest.Length > 1 ? int.Parse(digest[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
         }
         if (args is ["--monkey", .. var monkey])

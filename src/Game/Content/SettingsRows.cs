@@ -16,9 +16,9 @@ public static class SettingsRows
     public static IReadOnlyList<SettingsRow> Default() =>
     [
         new ToggleRow("ONE BUTTON PER SIDE", () => InputSettings.useSingleButtonControls, (t, _) => t.Object.AddComponent<InputSettinsToggle>(c => c.toggle = t)),
-        new ToggleRow("BLUE · W, S", () => AiPlayer.isAI(Player.p1), (t, c) => computerSide(t, c, Player.p1), "CPU", "HUMAN", WiredCaption: true),
+        new ToggleRow("BLUE PLAYER", () => AiPlayer.isAI(Player.p1), (t, c) => computerSide(t, c, Player.p1), "CPU", "HUMAN", WiredCaption: true),
         strength("BLUE CPU STRENGTH", Player.p1),
-        new ToggleRow("ORANGE · ↑, ↓", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
+        new ToggleRow("ORANGE PLAYER", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
         strength("ORANGE CPU STRENGTH", Player.p2),
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];

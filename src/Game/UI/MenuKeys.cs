@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Input;
 using Platform.Scene;
 using Platform.UI;
@@ -102,8 +103,8 @@ public sealed class MenuKeys : Component
         var at = Array.IndexOf(buttons, Host.Pointers.Focused);
         if (at < 0)
         {
-            // The first move lands on the screen's own button, or at the near end.
-            at = screen.Confirm is { } confirm && Array.IndexOf(buttons, confirm) is var c and >= 0 ? c - step : step > 0 ? -1 : buttons.Length;
+            // The first move lands on the first button going forwards, on the last going back.
+            at = step > 0 ? -1 : buttons.Length;
         }
         for (var tried = 0; tried < buttons.Length; tried++)
         {
@@ -138,6 +139,8 @@ public sealed class MenuKeys : Component
         if (frame.Parent != focused.Object)
         {
             frame.Transform.SetParent(focused.Transform, keepWorldPlacement: false);
+            // Laid out again inside its new parent: the frame hugs the button it marks.
+            frame.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
         }
         frame.SetActive(true);
     }

@@ -51,6 +51,20 @@ public sealed class TweenService
         }
     }
 
+    /// <summary>
+    /// Runs a tween made earlier again from its start, with the same target,
+    /// values, easing and handlers, as if it had just been made; a repeated
+    /// effect so costs no new tween. A tween still running starts over.
+    /// </summary>
+    public void Restart(Tween tween)
+    {
+        tween.Rewind(_time.TimeExact);
+        if (!_tweens.Contains(tween))
+        {
+            _tweens.Add(tween);
+        }
+    }
+
     /// <summary>True while the object has a tween that has not ended, waiting out its delay or moving.</summary>
     public bool IsTweening(SceneObject target)
     {
