@@ -54,6 +54,6 @@ public sealed class GameSession
             InputSettings.useSingleButtonControls = single;
         }
         var scene = GameScene.Build(_host);
-        _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay);
+        _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay, attract: !_options.Headless);
     }
 }

@@ -33,6 +33,7 @@ public static class GameScene
                 return screen;
             },
             keysTaken: () => controls.Remapper.busy);
+        AttractRig.Build(host.Scene, controller, menus, flippers);
         return new BuiltScene(controller, director, arena, menus);
     }
 }
