@@ -15,7 +15,7 @@ internal static class ComputerGame
         GameController.setEndlessMode(true);
         var host = new HeadlessHost(new HostOptions { Seed = seed });
         var scene = GameScene.Build(host);
-        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        SessionRig.Build(host.Scene, scene, autoplay: true);
         return host;
     }
 }

@@ -25,8 +25,8 @@ public static class GameComputerSaves
             var player = flipper.Transform.Position.X < 0f ? Player.p1 : Player.p2;
             flipper.Object.AddComponent<TouchProbe>(p =>
             {
-                p.side = player;
-                p.tally = tally;
+                p.Side = player;
+                p.Tally = tally;
             });
         }
         GameController.roundStartedEvent += () => tally.Start(host.Time.Time);
@@ -94,14 +94,14 @@ public static class GameComputerSaves
 
     private sealed class TouchProbe : Component
     {
-        public Player side;
-        public Tally tally = null!;
+        public Player Side;
+        public Tally Tally = null!;
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
             if (collision.Tag == "Ball")
             {
-                tally.Touched(side);
+                Tally.Touched(Side);
             }
         }
     }

@@ -3,6 +3,7 @@ using Game.Ai;
 using Game.Content;
 using Game.Flippers;
 using Game.Match;
+using Game.Session;
 using Platform.Ads;
 using Platform.Hosting;
 
@@ -45,6 +46,6 @@ public sealed class GameSession
             InputSettings.useSingleButtonControls = single;
         }
         var scene = GameScene.Build(_host);
-        _tally = SessionRig.Build(_host.Scene, scene.Controller, _options.Autoplay);
+        _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay);
     }
 }

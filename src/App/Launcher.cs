@@ -1,3 +1,4 @@
+using Game.Content.Sounds;
 using Platform.Hosting;
 using Platform.Logging;
 
@@ -58,7 +59,7 @@ public static class Launcher
         {
             host.Log.AddSink(file);
         }
-        host.OpenAudio();
+        host.OpenAudio(SoundLibrary.Synthesize());
         var session = new GameSession(host, options);
         session.Start();
         var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;

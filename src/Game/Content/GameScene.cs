@@ -21,7 +21,7 @@ public static class GameScene
         PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
         PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
         AdvertisingRig.Build(host.Scene);
-        PromptRig.Build(host.Scene, controller, tables.Palette);
-        return new BuiltScene(controller, director, arena);
+        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -1,4 +1,4 @@
-using Game.Match;
+using Game.Session;
 using Platform.Scene;
 
 namespace Game.Content;
@@ -6,12 +6,19 @@ namespace Game.Content;
 /// <summary>What a command-line run adds to the scene: the tally of ended matches and, if asked, the autoplay.</summary>
 public static class SessionRig
 {
-    public static MatchTally Build(Scene scene, GameController controller, bool autoplay)
+    public static MatchTally Build(Scene scene, BuiltScene built, bool autoplay)
     {
         var session = scene.CreateObject("Session");
         if (autoplay)
         {
-            session.AddComponent<Autoplay>(a => a.play.AddListener(controller.prepareGame));
+            var menu = built.Menus.Menu;
+            session.AddComponent<Autoplay>(a =>
+            {
+                // What the play button does; and the menu stays away between matches that nobody chose.
+                a.play.AddListener(built.Controller.prepareGame);
+                a.play.AddListener(menu.HideMainMenu);
+                a.play.AddListener(menu.stayHiddenAtNextEnd);
+            });
         }
         return session.AddComponent<MatchTally>();
     }

@@ -75,7 +75,15 @@ public sealed class GameController : Component
     {
         if (gameRunning && Host.Input.GetKeyUp(Key.Escape))
         {
-            pause();
+            // The same key leaves the pause screen again: a player expects Escape to toggle it.
+            if (paused)
+            {
+                resume();
+            }
+            else
+            {
+                pause();
+            }
         }
     }
 

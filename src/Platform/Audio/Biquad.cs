@@ -1,7 +1,7 @@
 namespace Platform.Audio;
 
 /// <summary>A second-order filter (the common cookbook band-pass, low-pass and high-pass).</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float _b0, _b1, _b2, _a1, _a2;
     private float _x1, _x2, _y1, _y2;

@@ -1,7 +1,7 @@
 namespace Platform.Audio;
 
 /// <summary>White noise from a fixed seed, so every start-up makes the same sounds.</summary>
-internal struct Noise(uint seed)
+public struct Noise(uint seed)
 {
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 

@@ -40,8 +40,8 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     /// <summary>False when no sound device could be opened: the game runs silent.</summary>
     public bool IsReady { get; }
 
-    /// <summary>Opens the sound device and loads every synthesized sound; silent, with one warning, when there is none.</summary>
-    public static RaylibAudio Open(HostLog log)
+    /// <summary>Opens the sound device and loads the game's sounds; silent, with one warning, when there is none.</summary>
+    public static RaylibAudio Open(HostLog log, SoundSet sounds)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -50,11 +50,11 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return new RaylibAudio(log, ready: false);
         }
         var audio = new RaylibAudio(log, ready: true);
-        foreach (var sound in SoundLibrary.SynthesizeItems())
+        foreach (var sound in sounds.Items)
         {
             audio._items[sound.Name] = ItemVoices.Load(sound);
         }
-        foreach (var music in SoundLibrary.SynthesizeMusic())
+        foreach (var music in sounds.Music)
         {
             audio._music[music.Name] = LoadedMusic.Load(music);
         }

@@ -5,7 +5,7 @@ namespace Platform.Audio;
 /// past its end back onto its start, so a tune's last notes ring on into its
 /// first bar and the loop has no seam.
 /// </summary>
-internal sealed class Tape
+public sealed class Tape
 {
     private readonly float[] _samples;
     private readonly bool _wraps;

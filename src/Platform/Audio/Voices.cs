@@ -1,7 +1,7 @@
 namespace Platform.Audio;
 
 /// <summary>Oscillator shapes and envelopes the sound recipes are built from.</summary>
-internal static class Voices
+public static class Voices
 {
     public const float Tau = MathF.PI * 2f;
 

@@ -65,6 +65,9 @@ public class Host : IDisposable
 
     public ResourceRegistry Resources { get; }
 
+    /// <summary>Opens web pages; a window host hands them to the desktop's browser, other hosts only note them.</summary>
+    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+
     public PersistentData Storage { get; }
 
     public TweenService Tweens { get; }
@@ -96,7 +99,7 @@ public class Host : IDisposable
     {
         Time.BeginFrame(unscaledDelta);
         Input.Poll();
-        Pointers.Route(Input.PointerEvents);
+        Pointers.Route(Input.PointerEvents, Input.PointerPosition);
         RunFixedSteps();
         Scene.RunStarts();
         Scene.RunUpdate();

@@ -1,5 +1,5 @@
 using Platform.Rendering;
-using Platform.UI;
+using Platform.Rendering.Raylib;
 
 namespace Platform.Hosting;
 

@@ -36,6 +36,7 @@ public sealed class WindowHost : Host
     {
         WindowLog.RouteTo(Log);
         Input.Source = new RaylibInput();
+        Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
         Renderer = _renderer;
@@ -79,13 +80,14 @@ public sealed class WindowHost : Host
     /// <summary>
     /// Opens the sound device and plays through it from now on; without one
     /// the game runs silent and the log says so once. Separate from opening
-    /// the window so that the log's sinks are attached first.
+    /// the window so that the log's sinks are attached first. The game hands
+    /// over its sounds here: the engine has none of its own.
     /// </summary>
-    public void OpenAudio()
+    public void OpenAudio(SoundSet sounds)
     {
         if (_audio is null)
         {
-            _audio = RaylibAudio.Open(Log);
+            _audio = RaylibAudio.Open(Log, sounds);
             Audio = _audio;
         }
     }

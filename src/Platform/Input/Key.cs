@@ -7,6 +7,7 @@ public enum Key
     Escape,
     Enter,
     Space,
+    Tab,
     A,
     B,
     D,

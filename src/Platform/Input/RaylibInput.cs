@@ -17,7 +17,7 @@ public sealed class RaylibInput : IInputSource
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
-        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab),
         (Key.A, KeyboardKey.A), (Key.B, KeyboardKey.B), (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R),
         (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T), (Key.W, KeyboardKey.W),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),

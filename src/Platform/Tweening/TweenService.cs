@@ -1,7 +1,7 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.Time;
-using Platform.Rendering;
 
 namespace Platform.Tweening;
 

@@ -11,7 +11,8 @@ namespace Platform.UI;
 /// sort order first, then later in the hierarchy); its up goes to that same
 /// graphic, wherever the pointer is then. Each pointer id is tracked on its
 /// own, so several fingers, mouse buttons and synthetic presses can be down at
-/// once.
+/// once. Between presses it keeps track of the button the mouse rests on
+/// (hover) and of the one the keyboard has focused.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -20,11 +21,37 @@ public sealed class PointerRouter
     private readonly Dictionary<int, Pressed> _presses = [];
     private readonly List<Graphic> _graphics = [];
     private readonly List<Canvas> _canvases = [];
+    private Selectable? _focused;
 
     internal PointerRouter(Scene.Scene scene, ScreenInfo screen)
     {
         _scene = scene;
         _screen = screen;
+    }
+
+    /// <summary>The button or toggle under the mouse now, if it answers pointers.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>The button or toggle the keyboard works on; marked as highlighted while it holds the focus.</summary>
+    public Selectable? Focused
+    {
+        get => _focused;
+        set
+        {
+            if (_focused == value)
+            {
+                return;
+            }
+            if (_focused is not null)
+            {
+                _focused.IsFocused = false;
+            }
+            _focused = value;
+            if (value is not null)
+            {
+                value.IsFocused = true;
+            }
+        }
     }
 
     /// <summary>The graphic a pointer went down on and has not released, if any.</summary>
@@ -74,8 +101,9 @@ public sealed class PointerRouter
         }
     }
 
-    internal void Route(IReadOnlyList<PointerEvent> events)
+    internal void Route(IReadOnlyList<PointerEvent> events, Vector2 mousePosition)
     {
+        UpdateHover(mousePosition);
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -95,6 +123,40 @@ public sealed class PointerRouter
                 Up(press, Data(e, press.Graphic), clicked);
             }
         }
+    }
+
+    private void UpdateHover(Vector2 mousePosition)
+    {
+        var over = Raycast(mousePosition) is { } hit ? FindSelectable(hit) : null;
+        if (over == Hovered)
+        {
+            return;
+        }
+        if (Hovered is not null)
+        {
+            Hovered.IsHovered = false;
+        }
+        Hovered = over;
+        if (over is not null)
+        {
+            over.IsHovered = true;
+        }
+    }
+
+    private static Selectable? FindSelectable(Graphic graphic)
+    {
+        for (var node = graphic.Object; node is not null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { IsInteractable: true } selectable)
+                {
+                    return selectable;
+                }
+            }
+        }
+        return null;
     }
 
     /// <summary>A second down of a pointer that never came up: end the first without a click.</summary>

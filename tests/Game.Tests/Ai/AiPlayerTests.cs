@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Ai;
-using Game.Tests.Flippers;
+using Game.Tests.Harness;
 using Platform.Physics;
 using Platform.Scene;
 
@@ -45,7 +45,7 @@ public sealed class AiPlayerTests
     public void The_computer_presses_after_its_reaction_time_and_holds_for_its_hold_time()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(seed: 7);
+        using var stage = new StageBuilder(seed: 7).WithFlippers().Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
         var reactions = new List<float>();
@@ -57,7 +57,7 @@ public sealed class AiPlayerTests
             presses.Down.Clear();
             presses.Up.Clear();
             enter(stage.P1.LeftVolume);
-            stage.Host.RunUntil(() => presses.Up.Count > 0, 1f);
+            stage.RunUntil(() => presses.Up.Count > 0, 1f, "the computer should release its press");
             Assert.True(presses.Down.Count == 1 && presses.Up.Count == 1, "one entry should make one press and one release");
             reactions.Add(presses.Down[0].time - enteredAt);
             holds.Add(presses.Up[0].time - presses.Down[0].time);
@@ -76,11 +76,11 @@ public sealed class AiPlayerTests
     public void In_two_button_mode_each_volume_presses_its_own_flipper()
     {
         AiPlayer.player2Ai = true;
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
 
         enter(stage.P2.RightVolume);
-        stage.Host.RunUntil(() => stage.P2.Right.pressed, 0.5f);
+        stage.RunUntil(() => stage.P2.Right.pressed, 0.5f, "the right volume should raise the right flipper");
 
         Assert.True(stage.P2.Right.pressed, "the right volume should raise the right flipper");
         Assert.False(stage.P2.Left.pressed, "the left flipper should stay down");
@@ -90,13 +90,13 @@ public sealed class AiPlayerTests
     public void In_single_button_mode_the_right_volume_presses_the_send_button_and_both_flippers_rise()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(singleButton: true);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: true).Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
         Assert.Equal(PlayerButton.P1Left, stage.P1.Computer.sendButton);
 
         enter(stage.P1.RightVolume);
-        stage.Host.RunUntil(() => presses.Down.Count > 0, 0.5f);
+        stage.RunUntil(() => presses.Down.Count > 0, 0.5f, "the computer should press");
 
         Assert.Equal([PlayerButton.P1Left], presses.Down.Select(p => p.button));
         Assert.True(stage.P1.Left.pressed && stage.P1.Right.pressed, "the combiner should raise both flippers");
@@ -107,7 +107,7 @@ public sealed class AiPlayerTests
     public void In_single_button_mode_overlapping_presses_hold_both_flippers_until_the_last_release()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(singleButton: true);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: true).Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
         var computer = stage.P1.Computer;
@@ -117,10 +117,10 @@ public sealed class AiPlayerTests
         enter(stage.P1.LeftVolume);
         stage.Host.Step(3);
         enter(stage.P1.RightVolume);
-        stage.Host.RunUntil(() => presses.Up.Count == 1, 1f);
+        stage.RunUntil(() => presses.Up.Count == 1, 1f, "the computer should release its first press");
         Assert.True(stage.P1.Left.pressed && stage.P1.Right.pressed, "the first release should leave both flippers up while the second press holds");
 
-        stage.Host.RunUntil(() => presses.Up.Count == 2, 1f);
+        stage.RunUntil(() => presses.Up.Count == 2, 1f, "the computer should release its second press");
         Assert.False(stage.P1.Left.pressed || stage.P1.Right.pressed, "the last release drops both flippers");
     }
 
@@ -128,7 +128,7 @@ public sealed class AiPlayerTests
     public void In_two_button_mode_the_first_of_two_overlapping_releases_drops_the_flipper()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
         var computer = stage.P1.Computer;
@@ -138,7 +138,7 @@ public sealed class AiPlayerTests
         enter(stage.P1.RightVolume);
         stage.Host.Step(3);
         enter(stage.P1.RightVolume);
-        stage.Host.RunUntil(() => presses.Up.Count == 1, 1f);
+        stage.RunUntil(() => presses.Up.Count == 1, 1f, "the computer should release its first press");
 
         Assert.Equal(2, presses.Down.Count);
         Assert.False(stage.P1.Right.pressed, "the first release drops the flipper although the second routine still holds");
@@ -147,7 +147,7 @@ public sealed class AiPlayerTests
     [Fact]
     public void A_human_side_plays_nothing_when_something_enters_its_volumes()
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
 
@@ -163,7 +163,7 @@ public sealed class AiPlayerTests
     public void Handing_a_side_back_to_a_human_stops_a_press_still_pending()
     {
         AiPlayer.player2Ai = true;
-        using var stage = new RigStage(seed: 3);
+        using var stage = new StageBuilder(seed: 3).WithFlippers().Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
         stage.P2.Computer.minReactionTime = 0.5f;
@@ -171,7 +171,7 @@ public sealed class AiPlayerTests
 
         enter(stage.P2.LeftVolume);
         AiPlayer.setAi(Player.p2, false);
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         stage.StartGame();
         stage.Host.RunFor(1f);
 
@@ -183,9 +183,9 @@ public sealed class AiPlayerTests
     public void After_the_game_the_computer_still_presses_its_buttons_but_the_disarmed_flippers_stay_down()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         stage.Host.RecordedAudio.Clear();
 
         enter(stage.P1.LeftVolume);
@@ -199,10 +199,10 @@ public sealed class AiPlayerTests
     public void A_ball_rolling_toward_a_computer_flipper_makes_it_swing()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
         using var presses = new Presses(stage.Host);
-        var ball = stage.Match.Scene.CreateObject("Ball");
+        var ball = stage.Scene.CreateObject("Ball");
         ball.Transform.LocalPosition = new Vector3(0f, 0.5f, 2.5f);
         var body = ball.AddComponent<RigidBody>(b =>
         {
@@ -211,7 +211,7 @@ public sealed class AiPlayerTests
         });
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
 
-        stage.Host.RunUntil(() => presses.Down.Count > 0, 2f);
+        stage.RunUntil(() => presses.Down.Count > 0, 2f, "the computer should press as the ball rolls in");
 
         Assert.Equal([PlayerButton.P1Left], presses.Down.Select(p => p.button));
         Assert.True(body.Transform.Position.X > -10f, "the press should come before the ball reaches the flipper's hinge line");

@@ -1,6 +1,6 @@
 using App;
 using Game.Flippers;
-using Game.Tests.Flippers;
+using Game.Tests.Harness;
 using Platform.Hosting;
 
 namespace Game.Tests.Ai;
@@ -14,7 +14,7 @@ public sealed class CommandLineSwitchTests
     public void The_command_line_chooses_the_computer_sides_and_the_input_mode_for_the_first_game(bool p1Cpu, bool p2Cpu, bool single)
     {
         // The stage restores the class-wide switches when it is torn down.
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         using var host = new HeadlessHost(new HostOptions { Seed = 2 });
         var session = new GameSession(host, new AppOptions { Headless = true, Autoplay = true, Player1Computer = p1Cpu, Player2Computer = p2Cpu, SingleButton = single });
 

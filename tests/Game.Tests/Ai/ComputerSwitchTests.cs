@@ -1,5 +1,5 @@
 using Game.Ai;
-using Game.Tests.Flippers;
+using Game.Tests.Harness;
 using Platform.UI;
 
 namespace Game.Tests.Ai;
@@ -14,7 +14,7 @@ public sealed class ComputerSwitchTests
     [InlineData(true, true)]
     public void isAI_reads_the_flag_of_each_side_and_is_false_for_no_side(bool p1, bool p2)
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         AiPlayer.player1Ai = p1;
         AiPlayer.player2Ai = p2;
 
@@ -26,7 +26,7 @@ public sealed class ComputerSwitchTests
     [Fact]
     public void setAi_sets_only_its_own_side_and_ignores_no_side()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
 
         AiPlayer.setAi(Player.notSet, true);
         Assert.False(AiPlayer.player1Ai || AiPlayer.player2Ai, "setAi(notSet) should change neither flag");
@@ -44,7 +44,7 @@ public sealed class ComputerSwitchTests
     [InlineData(false, "HUMAN")]
     public void A_side_toggle_labels_itself_clicks_and_sets_its_side(bool on, string label)
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         AiPlayer.player2Ai = !on;
         var toggleObject = stage.Scene.CreateObject("p2 cpu toggle");
         var toggle = toggleObject.AddComponent<Toggle>(t => t.SetIsOnWithoutNotify(!on));
@@ -63,7 +63,7 @@ public sealed class ComputerSwitchTests
     [Fact]
     public void A_side_toggle_leaves_its_authored_label_until_the_first_change()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var toggleObject = stage.Scene.CreateObject("p1 cpu toggle");
         toggleObject.AddComponent<Toggle>();
         var text = stage.Scene.CreateObject("label", toggleObject).AddComponent<Text>(t => t.Content = "as authored");

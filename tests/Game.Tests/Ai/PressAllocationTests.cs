@@ -10,12 +10,12 @@ namespace Game.Tests.Ai;
 [Collection(GameStateCollection.Name)]
 public sealed class PressAllocationTests
 {
-    private int roundEvents;
-    private int entries;
+    private int _roundEvents;
+    private int _entries;
 
-    private void onRound() => roundEvents++;
+    private void onRound() => _roundEvents++;
 
-    private void onEntry() => entries++;
+    private void onEntry() => _entries++;
 
     [Fact]
     public void In_the_endless_computer_game_presses_within_a_round_allocate_next_to_nothing()
@@ -29,7 +29,7 @@ public sealed class PressAllocationTests
         host.Audio = new SilentAudio();
         host.Log.RemoveSink(host.Captured);
         var scene = GameScene.Build(host);
-        SessionRig.Build(host.Scene, scene.Controller, autoplay: true);
+        SessionRig.Build(host.Scene, scene, autoplay: true);
         var players = host.Scene.FindAll<AiPlayer>().ToList();
         foreach (var ai in players)
         {
@@ -47,15 +47,15 @@ public sealed class PressAllocationTests
             long bytes = 0;
             for (var i = 0; i < 12000; i++)
             {
-                var entriesBefore = entries;
-                var roundsBefore = roundEvents;
+                var entriesBefore = _entries;
+                var roundsBefore = _roundEvents;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 // A round's own frames make a ball and its tweens; only presses count here.
-                if (entries > entriesBefore && roundEvents == roundsBefore)
+                if (_entries > entriesBefore && _roundEvents == roundsBefore)
                 {
-                    counted += entries - entriesBefore;
+                    counted += _entries - entriesBefore;
                     bytes += allocated;
                 }
             }

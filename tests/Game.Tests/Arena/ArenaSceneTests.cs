@@ -23,7 +23,7 @@ public sealed class ArenaSceneTests
     [MemberData(nameof(StillBalls))]
     public void A_still_ball_near_the_serve_point_drifts_away_from_the_centre_line_and_elsewhere_stays_put(float x, int drift)
     {
-        using var scene = new SceneHarness(seed: 1);
+        using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
         var ball = scene.Host.Scene.CreateObject("still ball");
         ball.Layer = Layers.Ball;
         ball.Transform.Position = new Vector3(x, 0.49f, 0.3f);
@@ -52,7 +52,7 @@ public sealed class ArenaSceneTests
     [Fact]
     public void Every_bumper_layout_of_the_scene_has_kicking_bumpers_with_a_look_of_their_own_to_wobble()
     {
-        using var scene = new SceneHarness(seed: 1);
+        using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
         var layouts = scene.Host.Scene.FindAll<Bumpers>(includeInactive: true).Single().bumpers;
         Assert.True(layouts.Length >= 4, $"the scene should hold at least four bumper layouts, it holds {layouts.Length}");
         foreach (var layout in layouts)

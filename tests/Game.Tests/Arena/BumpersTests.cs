@@ -147,7 +147,7 @@ public sealed class BumpersTests
     [Fact]
     public void In_a_match_a_layout_stands_on_the_table_through_the_round_and_is_gone_between_rounds()
     {
-        using var scene = new SceneHarness(seed: 4);
+        using var scene = new StageBuilder(seed: 4).WithWholeScene().Build();
         var bumpers = scene.Host.Scene.FindAll<Bumpers>().Single();
         Assert.All(bumpers.bumpers, b => Assert.False(b.Object.ActiveSelf, $"{b.Object.Name} should be hidden before the match"));
         scene.StartMatchAndFirstRound();

@@ -27,7 +27,7 @@ public sealed class DeterminismTests
         AiPlayer.player2Ai = true;
         try
         {
-            using var scene = new SceneHarness(seed);
+            using var scene = new StageBuilder(seed).WithWholeScene().Build();
             scene.Controller.prepareGame();
             scene.Host.RunFor(40f);
             var log = string.Join('\n', scene.Host.Captured.Entries.Select(e => e.ToString()));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Ai;
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.UI;
@@ -17,9 +18,9 @@ public sealed class ButtonTouchTests
         return rect.Canvas!.Fit(screen.Width, screen.Height).CanvasToWindow(rect.CanvasPosition);
     }
 
-    private static RigStage startedWithPanelsIn(bool singleButton = false)
+    private static GameStage startedWithPanelsIn(bool singleButton = false)
     {
-        var stage = new RigStage(singleButton);
+        var stage = new StageBuilder(seed: 1).WithFlippers(singleButton).Build();
         stage.StartGame();
         stage.Host.RunFor(1.1f);
         stage.Host.RecordedAudio.Clear();
@@ -113,7 +114,7 @@ public sealed class ButtonTouchTests
     {
         AiPlayer.player2Ai = true;
         using var stage = startedWithPanelsIn();
-        stage.Match.Controller.pause();
+        stage.Controller.pause();
 
         AiPlayer.firePress(PlayerButton.P2Right);
 
@@ -123,7 +124,7 @@ public sealed class ButtonTouchTests
     [Fact]
     public void A_side_handed_to_the_computer_changes_only_at_the_next_game_start_and_back_again()
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var mesh = stage.P2.Left.meshSelector!.GetComponent<MeshFilter>()!;
         var humanMesh = mesh.Mesh;
@@ -134,7 +135,7 @@ public sealed class ButtonTouchTests
         Assert.True(stage.P2.LeftButton.hitGraphic.RaycastTarget, "the buttons still take touches during this game");
         Assert.False(stage.P2.Computer.Object.ActiveSelf, "the computer does not play until the next game");
 
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         stage.StartGame();
         Assert.Same(stage.P2.Left.meshSelector!.aiMesh, mesh.Mesh);
         Assert.Same(stage.P2.Right.meshSelector!.aiMesh, stage.P2.Right.meshSelector.GetComponent<MeshFilter>()!.Mesh);
@@ -144,7 +145,7 @@ public sealed class ButtonTouchTests
         Assert.Same(humanMesh, stage.P1.Left.meshSelector!.GetComponent<MeshFilter>()!.Mesh);
 
         AiPlayer.setAi(Player.p2, false);
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         stage.StartGame();
         Assert.Same(humanMesh, mesh.Mesh);
         Assert.True(stage.P2.LeftButton.hitGraphic.RaycastTarget, "a human side takes touches again");
@@ -155,9 +156,9 @@ public sealed class ButtonTouchTests
     public void After_a_change_of_input_mode_the_hidden_panel_keeps_out_of_the_way()
     {
         AiPlayer.player1Ai = true;
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         InputSettings.useSingleButtonControls = true;
         stage.StartGame();
 
@@ -166,7 +167,7 @@ public sealed class ButtonTouchTests
         Assert.Equal(1, stage.P1.Shared.heldButtons);
         Assert.Equal(["flipperRelease"], stage.Sounds);
 
-        stage.Match.Controller.pause();
+        stage.Controller.pause();
         Assert.Equal(0, stage.P1.Shared.heldButtons);
         Assert.False(stage.P1.Left.pressed, "the pause should drop the side's flippers");
     }

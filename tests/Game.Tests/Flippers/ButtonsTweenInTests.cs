@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Curves;
 using Platform.UI;
 
@@ -11,7 +12,7 @@ public sealed class ButtonsTweenInTests
     private static readonly Vector2 Hidden = new(-400f, 0f);
     private static readonly Vector2 Shown = new(100f, 0f);
 
-    private static (ButtonsTweenIn panel, RectTransform rect) makePanel(MatchStage stage, AnimationCurve curve)
+    private static (ButtonsTweenIn panel, RectTransform rect) makePanel(GameStage stage, AnimationCurve curve)
     {
         var panelObject = stage.Scene.CreateObject("panel");
         var rect = panelObject.AddComponent<RectTransform>(r => r.AnchoredPosition = Hidden);
@@ -27,7 +28,7 @@ public sealed class ButtonsTweenInTests
     [Fact]
     public void A_slide_in_takes_its_first_step_at_once_and_ends_at_the_visible_position_after_a_second()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (panel, rect) = makePanel(stage, AnimationCurve.Linear(0f, 0f, 1f, 1f));
 
         panel.tweenIn();
@@ -42,7 +43,7 @@ public sealed class ButtonsTweenInTests
     [Fact]
     public void A_slide_out_halfway_through_a_slide_in_jumps_to_visible_and_slides_to_hidden()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (panel, rect) = makePanel(stage, AnimationCurve.Linear(0f, 0f, 1f, 1f));
         panel.tweenIn();
         stage.Host.RunFor(0.5f);
@@ -57,7 +58,7 @@ public sealed class ButtonsTweenInTests
     [Fact]
     public void A_curve_that_overshoots_never_carries_the_panel_past_its_end()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var overshoot = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1.6f), new Keyframe(1f, 1f));
         var (panel, rect) = makePanel(stage, overshoot);
         var furthest = float.MinValue;
@@ -76,7 +77,7 @@ public sealed class ButtonsTweenInTests
     [Fact]
     public void A_slide_stands_still_while_the_game_is_paused_and_goes_on_after_resuming()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (panel, rect) = makePanel(stage, AnimationCurve.Linear(0f, 0f, 1f, 1f));
         panel.tweenIn();
         stage.Host.RunFor(0.3f);

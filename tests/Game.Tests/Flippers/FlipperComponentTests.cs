@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Physics;
 
 namespace Game.Tests.Flippers;
@@ -10,7 +11,7 @@ public sealed class FlipperComponentTests
     private const float MaxSpeed = 1000f;
     private const float ReverseSpeed = -600f;
 
-    private static (FlipperComponent flipper, HingeJoint joint) lone(MatchStage stage, bool flip)
+    private static (FlipperComponent flipper, HingeJoint joint) lone(GameStage stage, bool flip)
     {
         var o = stage.Scene.CreateObject("flipper");
         o.AddComponent<RigidBody>(b => b.UseGravity = false);
@@ -36,7 +37,7 @@ public sealed class FlipperComponentTests
     [InlineData(true, -90f, 45f)]
     public void Creation_sets_the_limits_mirrored_for_a_flipped_flipper(bool flip, float min, float max)
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (_, joint) = lone(stage, flip);
 
         Assert.Equal(min, joint.Limits.Min);
@@ -50,7 +51,7 @@ public sealed class FlipperComponentTests
     [InlineData(true, true, -MaxSpeed)]
     public void The_motor_target_follows_the_state_with_its_sign_turned_for_a_flipped_flipper(bool flip, bool pressed, float target)
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (flipper, joint) = lone(stage, flip);
         stage.StartGame();
 
@@ -64,7 +65,7 @@ public sealed class FlipperComponentTests
     [Fact]
     public void A_new_flipper_is_driven_back_from_the_start()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (flipper, joint) = lone(stage, flip: false);
 
         Assert.Equal(ReverseSpeed, joint.Motor.TargetVelocity);
@@ -74,7 +75,7 @@ public sealed class FlipperComponentTests
     [Fact]
     public void Presses_before_the_first_game_and_after_its_end_are_dropped()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (flipper, joint) = lone(stage, flip: false);
 
         flipper.setPressedState(true);
@@ -91,7 +92,7 @@ public sealed class FlipperComponentTests
     [Fact]
     public void A_press_held_across_the_game_start_does_nothing_until_pressed_again()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (flipper, joint) = lone(stage, flip: false);
         flipper.setPressedState(true);
 
@@ -106,7 +107,7 @@ public sealed class FlipperComponentTests
     [Fact]
     public void The_game_end_drops_a_held_flipper_at_once_and_a_new_game_arms_it_released()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var (flipper, joint) = lone(stage, flip: true);
         stage.StartGame();
         flipper.setPressedState(true);

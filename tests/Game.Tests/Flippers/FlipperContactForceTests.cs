@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Physics;
 using Platform.Scene;
 
@@ -37,7 +38,7 @@ public sealed class FlipperContactForceTests
             Stage.Host.Step();
         }
 
-        public MatchStage Stage { get; } = new();
+        public GameStage Stage { get; } = new StageBuilder(seed: 1).WithController().Build();
 
         public RigidBody Flipper { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content;
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Physics;
 using Platform.Scene;
 
@@ -19,11 +20,11 @@ public sealed class FlipperSwingTests
     // Records the hinge angle at every physics step.
     private sealed class AngleProbe : Component
     {
-        public HingeJoint joint = null!;
-        public readonly List<float> samples = [];
+        public HingeJoint Joint = null!;
+        public readonly List<float> Samples = [];
 
         // Runs before each step, so the sample at index i is the angle after i steps.
-        protected internal override void FixedUpdate() => samples.Add(joint.Angle);
+        protected internal override void FixedUpdate() => Samples.Add(Joint.Angle);
     }
 
     private static float upperStop(FlipperComponent f) => f.flip ? f.joint.Limits.Min : f.joint.Limits.Max;
@@ -39,23 +40,23 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Flippers))]
     public void A_pressed_flipper_reaches_its_upper_stop_within_the_swing_time_and_a_released_one_returns_to_rest(Player player, bool left)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
-        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.joint = flipper.joint);
+        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.Joint = flipper.joint);
         stage.Host.RunFor(0.5f);
         Assert.Equal(lowerStop(flipper), flipper.joint.Angle, 0.5);
 
-        probe.samples.Clear();
+        probe.Samples.Clear();
         flipper.setPressedState(true);
         stage.Host.RunFor(0.3f);
         var up = upperStop(flipper);
         var travel = up - lowerStop(flipper);
-        var steps = probe.samples.FindIndex(a => (a - up) * MathF.Sign(travel) > -1f);
+        var steps = probe.Samples.FindIndex(a => (a - up) * MathF.Sign(travel) > -1f);
         var reached = steps * stage.Host.Time.FixedDeltaTime;
         Assert.True(steps > 0 && reached <= SwingSeconds,
-            $"the flipper should reach its upper stop within {SwingSeconds} s, it took {reached:0.000} s: " + string.Join(" ", probe.samples.Select(a => a.ToString("0.0"))));
+            $"the flipper should reach its upper stop within {SwingSeconds} s, it took {reached:0.000} s: " + string.Join(" ", probe.Samples.Select(a => a.ToString("0.0"))));
         Assert.Equal(up, flipper.joint.Angle, 0.5);
 
         flipper.setPressedState(false);
@@ -67,12 +68,12 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Flippers))]
     public void A_swing_sends_a_resting_ball_back_toward_the_other_side(Player player, bool left)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
         stage.Host.RunFor(0.5f);
-        var ball = restingBallOn(stage.Match.Scene, flipper, 1.6f);
+        var ball = restingBallOn(stage.Scene, flipper, 1.6f);
 
         flipper.setPressedState(true);
         stage.Host.RunFor(0.15f);
@@ -99,15 +100,15 @@ public sealed class FlipperSwingTests
     [MemberData(nameof(Shots))]
     public void The_fastest_ball_never_passes_through_a_flipper(float alongBar, float distance, bool swinging)
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         stage.StartGame();
         var flipper = stage.P1.Right;
         stage.Host.RunFor(0.5f);
-        var ball = restingBallOn(stage.Match.Scene, flipper, alongBar);
+        var ball = restingBallOn(stage.Scene, flipper, alongBar);
         var front = frontOf(flipper);
         ball.Object.Transform.LocalPosition += front * distance;
         ball.MaxSpeed = FastestBall;
-        var crossing = flipper.Object.AddComponent<CrossingProbe>(p => p.ball = ball);
+        var crossing = flipper.Object.AddComponent<CrossingProbe>(p => p.Ball = ball);
         stage.Host.Step();
         ball.Velocity = -front * FastestBall;
         if (swinging)
@@ -117,28 +118,28 @@ public sealed class FlipperSwingTests
 
         stage.Host.RunFor(0.25f);
 
-        Assert.True(crossing.crossedAt is null,
-            $"the ball should never cross the bar; it went through {crossing.crossedAt} units from the hinge");
+        Assert.True(crossing.CrossedAt is null,
+            $"the ball should never cross the bar; it went through {crossing.CrossedAt} units from the hinge");
     }
 
     // Watches, step by step, whether the ball's centre goes from one face of
     // the bar to the other within the bar's length: that is passing through.
     private sealed class CrossingProbe : Component
     {
-        public RigidBody ball = null!;
-        public float? crossedAt;
-        private float? lastAcross;
+        public RigidBody Ball = null!;
+        public float? CrossedAt;
+        private float? _lastAcross;
 
         protected internal override void FixedUpdate()
         {
             var layout = FlipperLayout.Default;
-            var local = Vector3.Transform(ball.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+            var local = Vector3.Transform(Ball.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
             var within = local.X > -layout.PivotInset && local.X < layout.Length - layout.PivotInset;
-            if (within && lastAcross is { } last && MathF.Sign(last) != MathF.Sign(local.Z))
+            if (within && _lastAcross is { } last && MathF.Sign(last) != MathF.Sign(local.Z))
             {
-                crossedAt ??= local.X;
+                CrossedAt ??= local.X;
             }
-            lastAcross = within ? local.Z : null;
+            _lastAcross = within ? local.Z : null;
         }
     }
 

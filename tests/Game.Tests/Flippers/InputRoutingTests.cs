@@ -1,5 +1,7 @@
 using Game.Flippers;
 
+using Game.Tests.Harness;
+
 namespace Game.Tests.Flippers;
 
 [Collection("Game state")]
@@ -8,7 +10,7 @@ public sealed class InputRoutingTests
     [Fact]
     public void In_two_button_mode_a_button_moves_only_its_own_flipper_and_animates_only_itself()
     {
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
 
         stage.P1.LeftButton.ButtonPressed();
@@ -37,7 +39,7 @@ public sealed class InputRoutingTests
     [InlineData("+---+", 1, true)]
     public void In_single_button_mode_the_side_counts_its_held_buttons_within_zero_to_two(string presses, int held, bool up)
     {
-        using var stage = new RigStage(singleButton: true);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: true).Build();
         stage.StartGame();
         var side = stage.P1;
         var buttons = new[] { side.LeftInput.targetController, side.RightInput.targetController };
@@ -64,7 +66,7 @@ public sealed class InputRoutingTests
     [Fact]
     public void In_single_button_mode_the_one_button_raises_both_flippers_of_its_side()
     {
-        using var stage = new RigStage(singleButton: true);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: true).Build();
         stage.StartGame();
 
         stage.P2.SingleButton.ButtonPressed();
@@ -80,7 +82,7 @@ public sealed class InputRoutingTests
     [InlineData(true)]
     public void Pausing_drops_every_held_flipper_through_the_announced_releases(bool singleButton)
     {
-        using var stage = new RigStage(singleButton);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton).Build();
         stage.StartGame();
         var held = singleButton
             ? new[] { stage.P1.SingleButton, stage.P2.SingleButton }
@@ -91,7 +93,7 @@ public sealed class InputRoutingTests
         }
         stage.Host.RecordedAudio.Clear();
 
-        stage.Match.Controller.pause();
+        stage.Controller.pause();
 
         Assert.False(stage.P1.Left.pressed || stage.P1.Right.pressed || stage.P2.Left.pressed || stage.P2.Right.pressed,
             "every flipper should be commanded down");
@@ -106,10 +108,10 @@ public sealed class InputRoutingTests
     [Fact]
     public void Presses_and_releases_while_paused_are_dropped_and_a_held_finger_must_press_again()
     {
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
         stage.P1.RightButton.ButtonPressed();
-        stage.Match.Controller.pause();
+        stage.Controller.pause();
         stage.Host.RecordedAudio.Clear();
 
         stage.P1.LeftButton.ButtonPressed();
@@ -117,7 +119,7 @@ public sealed class InputRoutingTests
         Assert.Empty(stage.Sounds);
         Assert.False(stage.P1.Left.pressed, "a press while paused should be dropped");
 
-        stage.Match.Controller.resume();
+        stage.Controller.resume();
         Assert.False(stage.P1.Right.pressed, "the finger still on the button does not lift the flipper again by itself");
         stage.P1.RightButton.ButtonPressed();
         Assert.True(stage.P1.Right.pressed, "a new press after resuming should work");
@@ -126,7 +128,7 @@ public sealed class InputRoutingTests
     [Fact]
     public void The_input_mode_chosen_in_the_menu_changes_nothing_until_the_next_game_start()
     {
-        using var stage = new RigStage(singleButton: false);
+        using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
         Assert.True(stage.P1.TwoButtonPanel.ActiveSelf && !stage.P1.SingleButtonPanel.ActiveSelf, "two-button panels at the start");
 
@@ -135,7 +137,7 @@ public sealed class InputRoutingTests
         Assert.True(stage.P1.TwoButtonPanel.ActiveSelf && !stage.P1.SingleButtonPanel.ActiveSelf, "the panels should not change during the game");
         Assert.False(stage.P1.Shared.useSharedInput, "the combiner should not change during the game");
 
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         Assert.True(stage.P1.TwoButtonPanel.ActiveSelf, "the game end changes no panel");
         stage.StartGame();
         Assert.True(stage.P1.SingleButtonPanel.ActiveSelf && !stage.P1.TwoButtonPanel.ActiveSelf, "the new mode applies at the next game start");
@@ -146,14 +148,14 @@ public sealed class InputRoutingTests
     [Fact]
     public void The_panels_slide_in_at_the_game_start_and_out_at_its_end()
     {
-        using var stage = new RigStage();
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
         Assert.False(stage.P1.Panel.Object.ActiveSelf, "the panels wait hidden until a game starts");
 
         stage.StartGame();
         stage.Host.RunFor(1.1f);
         Assert.Equal(stage.P1.Panel.visible, stage.P1.Panel.GetComponent<Platform.UI.RectTransform>()!.AnchoredPosition);
 
-        stage.Match.Controller.endGame();
+        stage.Controller.endGame();
         stage.Host.RunFor(1.1f);
         Assert.True(stage.P1.Panel.Object.ActiveSelf, "the panels stay active, slid out");
         Assert.Equal(stage.P2.Panel.hiddenPosition, stage.P2.Panel.GetComponent<Platform.UI.RectTransform>()!.AnchoredPosition);

@@ -1,4 +1,5 @@
 using Game.Flippers;
+using Game.Tests.Harness;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -12,7 +13,7 @@ public sealed class SmallControlsTests
     [InlineData(false)]
     public void The_mode_toggle_starts_at_the_current_mode_silently_and_sets_it_with_a_click(bool single)
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         InputSettings.useSingleButtonControls = single;
         var heard = new List<bool>();
         var toggle = stage.Scene.CreateObject("mode toggle").AddComponent<Toggle>(t => t.SetIsOnWithoutNotify(!single));
@@ -34,11 +35,13 @@ public sealed class SmallControlsTests
     [InlineData(Player.notSet, "as authored")]
     public void An_image_takes_the_sprite_of_its_side_when_enabled(Player player, string expected)
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var texture = Texture.Solid("t", Color.White);
         var sprites = new Dictionary<string, Sprite>
         {
-            ["one"] = new("one", texture), ["two"] = new("two", texture), ["as authored"] = new("as authored", texture),
+            ["one"] = new("one", texture),
+            ["two"] = new("two", texture),
+            ["as authored"] = new("as authored", texture),
         };
         var o = stage.Scene.CreateObject("badge", active: false);
         var image = o.AddComponent<Image>(i => i.Sprite = sprites["as authored"]);
@@ -57,7 +60,7 @@ public sealed class SmallControlsTests
     [Fact]
     public void A_hidden_object_shows_only_while_its_control_is_held()
     {
-        using var stage = new MatchStage();
+        using var stage = new StageBuilder(seed: 1).WithController().Build();
         var hidden = stage.Scene.CreateObject("hint");
         var control = stage.Scene.CreateObject("control").AddComponent<showWhenPressed>(s => s.hiddenObject = hidden);
         Assert.True(hidden.ActiveSelf, "nothing is hidden before the first frame");

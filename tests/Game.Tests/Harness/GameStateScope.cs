@@ -1,28 +1,46 @@
-using Game.Ai;
-using Game.Flippers;
-using Game.Match;
-
 namespace Game.Tests.Harness;
 
 /// <summary>
-/// Puts the class-wide match state back to its start values, before a test
-/// and again when it is disposed, so tests in the "Game state" collection
-/// cannot leak into one another.
+/// Puts the class-wide game state back to its start values before a test,
+/// and when it is disposed checks that the test's teardown left no class-wide
+/// event subscription or scene object behind, so tests in the "Game state"
+/// collection cannot leak into one another. The fields are found by
+/// reflection: a new class-wide field is covered without being listed here.
 /// </summary>
 public sealed class GameStateScope : IDisposable
 {
     public GameStateScope() => Restore();
 
-    public void Dispose() => Restore();
+    /// <summary>
+    /// A scope that keeps the switches a test set before it opened (a side
+    /// handed to the computer, the input mode) and only clears what an
+    /// earlier scene left behind.
+    /// </summary>
+    internal GameStateScope(bool keepSwitches)
+    {
+        if (keepSwitches)
+        {
+            ClassWideState.ClearReleased();
+        }
+        else
+        {
+            Restore();
+        }
+    }
 
-    /// <summary>Every class-wide switch back to its start value.</summary>
+    public void Dispose()
+    {
+        ClassWideState.RestoreSettings();
+        var leftovers = ClassWideState.TakeLeftovers();
+        Assert.True(leftovers.Count == 0,
+            "after the test's teardown every class-wide field of the game should be back at its start value, but "
+            + string.Join("; ", leftovers));
+    }
+
+    /// <summary>Every class-wide field back to its start value, leftovers of an earlier test included.</summary>
     public static void Restore()
     {
-        GameController.resetClassState();
-        Scores.resetClassState();
-        Goal.resetClassState();
-        AiPlayer.player1Ai = false;
-        AiPlayer.player2Ai = false;
-        InputSettings.useSingleButtonControls = true;
+        ClassWideState.RestoreSettings();
+        ClassWideState.TakeLeftovers();
     }
 }

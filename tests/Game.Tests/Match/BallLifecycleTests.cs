@@ -13,9 +13,9 @@ public sealed class BallLifecycleTests
     [Fact]
     public void A_prepared_round_serves_a_still_kinematic_ball_at_the_serve_point_that_pops_into_view()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         s.Controller.prepareGame();
-        s.Host.RunUntil(() => s.Events.Count("prepareRoundEvent") > 0, 2f);
+        s.RunUntil(() => s.Events.Count("prepareRoundEvent") > 0, 2f, "the first round should be prepared");
         var ball = s.Ball;
         Assert.NotNull(ball);
         Assert.Same(ball.Object, ResetBall.Instance);
@@ -41,7 +41,7 @@ public sealed class BallLifecycleTests
     [Fact]
     public void The_launch_draws_x_size_z_size_x_sign_z_sign_in_that_order()
     {
-        using var s = new SceneHarness(seed: 7);
+        using var s = new StageBuilder(seed: 7).WithWholeScene().Build();
         RandomState? before = null;
         void Capture() => before ??= s.Host.Random.State;
         GameController.roundStartedEvent += Capture;
@@ -73,7 +73,7 @@ public sealed class BallLifecycleTests
     [Fact]
     public void Every_launch_is_diagonal_in_the_floor_plane_at_7_to_14_units_per_second()
     {
-        using var s = new SceneHarness(seed: 3);
+        using var s = new StageBuilder(seed: 3).WithWholeScene().Build();
         GameController.setEndlessMode(true);
         var quadrants = new HashSet<(int, int)>();
         s.StartMatchAndFirstRound();
@@ -86,8 +86,8 @@ public sealed class BallLifecycleTests
             Assert.InRange(v.Length(), 7.07f, 14.15f);
             quadrants.Add((Math.Sign(v.X), Math.Sign(v.Z)));
             s.Events.Clear();
-            MatchHarness.Enter(s.Built.Arena.Player1Goal, s.Built.Arena.Floor.GetComponent<Platform.Physics.Collider>()!);
-            s.Host.RunUntil(() => s.Events.Count("roundStartedEvent") > 0, 3f);
+            GameStage.Enter(s.Built.Arena.Player1Goal, s.Built.Arena.Floor.GetComponent<Platform.Physics.Collider>()!);
+            s.RunUntil(() => s.Events.Count("roundStartedEvent") > 0, 3f, "the next round should start after the goal");
         }
         Assert.Equal(4, quadrants.Count);
     }
@@ -95,15 +95,15 @@ public sealed class BallLifecycleTests
     [Fact]
     public void A_round_end_and_a_game_end_destroy_the_ball_without_an_error_and_leave_no_current_ball()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         s.StartMatchAndFirstRound();
         var first = ResetBall.Instance!;
-        MatchHarness.Enter(s.Built.Arena.Player2Goal, s.Built.Arena.Floor.GetComponent<Platform.Physics.Collider>()!);
+        GameStage.Enter(s.Built.Arena.Player2Goal, s.Built.Arena.Floor.GetComponent<Platform.Physics.Collider>()!);
         s.Host.Step();
         Assert.True(first.IsDestroyed, "the round end destroyed the ball");
         Assert.Null(ResetBall.Instance);
 
-        s.Host.RunUntil(() => s.Events.Count("roundStartedEvent") > 1, 3f);
+        s.RunUntil(() => s.Events.Count("roundStartedEvent") > 1, 3f, "the second round should start");
         var second = ResetBall.Instance!;
         Assert.NotSame(first, second);
         // endGame sends the ball both roundEndedEvent and gameEndedEvent in one step.
@@ -121,15 +121,15 @@ public sealed class BallLifecycleTests
     public void Each_round_draws_its_ball_from_the_templates_again(int variants)
     {
         var tables = SceneTables.Default with { Balls = [.. BallVariant.Defaults.Take(variants)] };
-        using var s = new SceneHarness(seed: 11, tables);
+        using var s = new StageBuilder(seed: 11).WithWholeScene(tables).Build();
         GameController.setEndlessMode(true);
         var served = new List<string>();
         s.StartMatchAndFirstRound();
         for (var round = 0; round < 12; round++)
         {
             served.Add(ResetBall.Instance!.Name);
-            MatchHarness.Enter(s.Built.Arena.Player1Goal, s.Built.Arena.Floor.GetComponent<Platform.Physics.Collider>()!);
-            s.Host.RunUntil(() => s.Events.Count("roundStartedEvent") > round + 1, 3f);
+            GameStage.Enter(s.Built.Arena.Player1Goal, s.Built.Arena.Floor.GetComponent<Platform.Physics.Collider>()!);
+            s.RunUntil(() => s.Events.Count("roundStartedEvent") > round + 1, 3f, "the next round should start after the goal");
         }
         Assert.Equal(variants, served.Distinct().Count());
     }

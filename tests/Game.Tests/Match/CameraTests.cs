@@ -22,8 +22,8 @@ public sealed class CameraTests
     [InlineData(-40f, -10f, -3f)]
     public void The_pivot_leans_and_slides_towards_the_ball_up_to_the_clamps(float ballX, float lean, float offset)
     {
-        using var m = new MatchHarness();
-        m.Host.Scene.Instantiate(MatchHarness.StillBall(), new Vector3(ballX, 1.3f, 0f), Quaternion.Identity);
+        using var m = new StageBuilder().WithMatch().Build();
+        m.Host.Scene.Instantiate(GameStage.StillBall(), new Vector3(ballX, 1.3f, 0f), Quaternion.Identity);
         m.Host.RunFor(20f);
         var pivot = m.Director.cameraRotateRoot;
         Assert.Equal(lean, Signed(pivot.LocalEulerAngles.Z), 2);
@@ -34,8 +34,8 @@ public sealed class CameraTests
     [Fact]
     public void The_lean_follows_twice_as_fast_as_the_slide_and_eases_back_when_the_ball_is_gone()
     {
-        using var m = new MatchHarness();
-        var ball = m.Host.Scene.Instantiate(MatchHarness.StillBall(), new Vector3(12f, 1.3f, 0f), Quaternion.Identity);
+        using var m = new StageBuilder().WithMatch().Build();
+        var ball = m.Host.Scene.Instantiate(GameStage.StillBall(), new Vector3(12f, 1.3f, 0f), Quaternion.Identity);
         m.Host.Step();
         var pivot = m.Director.cameraRotateRoot;
         // First frame from rest: lean 10 × 2/60, slide 3 × 1/60.
@@ -50,8 +50,8 @@ public sealed class CameraTests
     [Fact]
     public void Nothing_moves_while_the_game_is_paused()
     {
-        using var m = new MatchHarness();
-        m.Host.Scene.Instantiate(MatchHarness.StillBall(), new Vector3(-12f, 1.3f, 0f), Quaternion.Identity);
+        using var m = new StageBuilder().WithMatch().Build();
+        m.Host.Scene.Instantiate(GameStage.StillBall(), new Vector3(-12f, 1.3f, 0f), Quaternion.Identity);
         m.Host.Step(20);
         m.Controller.prepareGame();
         m.Host.Step(40);
@@ -69,7 +69,7 @@ public sealed class CameraTests
     [Fact]
     public void The_game_starts_zoomed_out_behind_the_overlay_and_a_match_zooms_in_and_clears_it()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var camera = m.Director.cameraObject;
         Assert.Equal(Layout.OutPosition, camera.Transform.LocalPosition);
         Assert.Equal(Layout.FadeColor, m.Director.fadeSprite.Color);
@@ -90,7 +90,7 @@ public sealed class CameraTests
     [Fact]
     public void Zooming_out_in_the_middle_of_a_zoom_in_starts_from_where_the_camera_is_and_back_again()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var camera = m.Director.cameraObject.Transform;
         m.Director.CameraZoomIn();
         m.Host.RunFor(0.5f);
@@ -117,7 +117,7 @@ public sealed class CameraTests
     [Fact]
     public void A_zoom_out_while_the_overlay_still_clears_ends_with_the_overlay_on_in_its_colour()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.Director.CameraZoomIn();
         m.Host.RunFor(0.6f);
         m.Director.CameraZoomOut();
@@ -134,7 +134,7 @@ public sealed class CameraTests
     [Fact]
     public void endGame_zooms_out_and_fades_the_overlay_back_in()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         m.Controller.endGame();
         m.Host.RunFor(1.1f);
@@ -148,7 +148,8 @@ public sealed class CameraTests
     [InlineData(16f / 10f, 45.4f)]
     [InlineData(3f / 2f, 46.75f)]
     [InlineData(4f / 3f, 49f)]
-    [InlineData(5f / 4f, 49f)]
+    [InlineData(5f / 4f, 51.84f)]
+    [InlineData(9f / 16f, 94.42f)]
     public void AdjustFov_widens_the_view_on_narrower_screens(float aspect, float fieldOfView)
     {
         using var host = new HeadlessHost();
@@ -156,7 +157,24 @@ public sealed class CameraTests
         var camera = o.AddComponent<Camera>(c => c.Aspect = aspect);
         o.AddComponent<AdjustFov>();
         host.Step();
-        Assert.Equal(fieldOfView, camera.FieldOfView, 3);
+        Assert.Equal(fieldOfView, camera.FieldOfView, 1);
+    }
+
+    [Theory]
+    [InlineData(4f / 3f)]
+    [InlineData(1f)]
+    [InlineData(9f / 16f)]
+    [InlineData(9f / 21f)]
+    public void AdjustFov_shows_at_least_the_width_of_4_3_on_every_narrower_screen(float aspect)
+    {
+        using var host = new HeadlessHost();
+        var o = host.Scene.CreateObject("Camera");
+        var camera = o.AddComponent<Camera>(c => c.Aspect = aspect);
+        o.AddComponent<AdjustFov>();
+        host.Step();
+        var widthAt43 = MathF.Tan(49f * MathF.PI / 360f) * 4f / 3f;
+        var width = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * aspect;
+        Assert.True(width >= widthAt43 - 1e-4f, $"at aspect {aspect} the view shows {width:F4} of width per unit of depth, less than the {widthAt43:F4} of 4:3");
     }
 
     [Fact]

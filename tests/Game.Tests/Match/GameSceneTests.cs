@@ -13,7 +13,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_controller_records_the_project_physics_step()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         Assert.Equal(PhysicsSettings.FixedTimestep, s.Controller.recordedFixedTimestep);
         s.Controller.pause();
         s.Controller.resume();
@@ -23,7 +23,7 @@ public sealed class GameSceneTests
     [Fact]
     public void A_served_ball_keeps_its_speed_off_the_walls_until_it_finds_a_goal()
     {
-        using var s = new SceneHarness(seed: 5);
+        using var s = new StageBuilder(seed: 5).WithWholeScene().Build();
         // Only the walls are under test: the flippers, bumpers and the push would change the ball's speed.
         s.Host.Scene.FindObject("Flippers")!.SetActive(false);
         s.Host.Scene.FindObject("Bumpers")!.SetActive(false);
@@ -53,20 +53,20 @@ public sealed class GameSceneTests
     [InlineData(-1f, Player.p2)]
     public void A_ball_rolling_into_a_goal_scores_for_the_attacker(float direction, Player scorer)
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         // A bumper on the centre line would turn the ball away from the goal.
         s.Host.Scene.FindObject("Bumpers")!.SetActive(false);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
         ball.Velocity = new Vector3(direction * 20f, 0f, 0f);
-        s.Host.RunUntil(() => s.Events.Count("roundEndedEvent") > 0, 3f);
+        s.RunUntil(() => s.Events.Count("roundEndedEvent") > 0, 3f, "the round should end once the ball reaches a goal");
         Assert.Equal(scorer == Player.p1 ? (1, 0) : (0, 1), (Scores.p1Score, Scores.p2Score));
     }
 
     [Fact]
     public void The_fastest_ball_never_passes_through_a_wall()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         GameController.setEndlessMode(true);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
@@ -93,7 +93,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Only_the_ball_layer_can_reach_a_goal_volume()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         for (var layer = 0; layer < 32; layer++)
         {
             Assert.Equal(layer == Layers.Ball, s.World.GetLayerCollision(Layers.Goal, layer));
@@ -112,7 +112,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_scene_has_its_parts_wired_as_the_match_needs_them()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         var arena = s.Built.Arena;
         Assert.All(arena.Walls, w => Assert.Equal("wall", w.Tag));
         Assert.All(arena.Walls, w => Assert.Equal(1f, w.GetComponent<Collider>()!.Bounciness));
@@ -130,7 +130,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Zoomed_in_at_16_to_9_the_whole_table_is_in_view_with_player_1_on_the_left()
     {
-        using var s = new SceneHarness();
+        using var s = new StageBuilder().WithWholeScene().Build();
         s.Built.Director.CameraZoomIn();
         s.Host.RunFor(1.1f);
         var camera = s.Built.Director.cameraObject.GetComponent<Camera>()!;

@@ -11,7 +11,7 @@ public sealed class GoalAndScoresTests
     [Fact]
     public void The_first_goal_of_a_round_counts_once_and_later_entries_into_either_goal_count_nothing()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         m.Score(Player.p2);
         m.Score(Player.p2);
@@ -31,7 +31,7 @@ public sealed class GoalAndScoresTests
     [Fact]
     public void After_the_game_has_ended_no_entry_counts_until_the_next_round_starts()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         m.Controller.endGame();
         m.Score(Player.p1);
@@ -49,11 +49,11 @@ public sealed class GoalAndScoresTests
     [Fact]
     public void A_goal_that_names_nobody_logs_an_error_scores_nothing_and_leaves_the_round_running()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var nobody = m.Host.Scene.CreateObject("Unassigned goal").AddComponent<Goal>();
         m.StartMatchAndFirstRound();
         m.Events.Clear();
-        MatchHarness.Enter(nobody, m.Visitor);
+        GameStage.Enter(nobody, m.Visitor);
         Assert.Contains(m.Host.Captured.Entries, e => e is { Level: LogLevel.Error, Message: "player none scored??" });
         Assert.Equal(["playerScoredEvent notSet"], m.Events.Names);
         m.Score(Player.p1);
@@ -66,7 +66,7 @@ public sealed class GoalAndScoresTests
     [Fact]
     public void A_goal_flashes_its_lines_then_its_glow_and_only_then_announces_the_point()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var order = new List<string>();
         var flasher = new RecordingFlasher(order);
         m.GoalForP1.myFlashLines = flasher;
@@ -99,7 +99,7 @@ public sealed class GoalAndScoresTests
             g.myFlashGlow = flasher;
         });
         var visitor = host.Scene.CreateObject("Visitor").AddComponent<Platform.Physics.SphereCollider>();
-        MatchHarness.Enter(goal, visitor);
+        GameStage.Enter(goal, visitor);
         Assert.Empty(order);
         Assert.True(Goal.isLatched, "the entry set the latch even though nobody listened");
     }
@@ -107,7 +107,7 @@ public sealed class GoalAndScoresTests
     [Fact]
     public void Destroying_the_controller_stops_the_score_keeper_from_listening_to_the_goals()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         Platform.Scene.Component.Destroy(m.Controller.Object);
         m.Host.Step();
         m.Score(Player.p1);

@@ -11,12 +11,12 @@ public sealed class MatchTimelineTests
     [Fact]
     public void A_whole_match_follows_the_timeline_from_prepareGame_to_the_automatic_end()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var t0 = m.Host.Time.Time;
         m.Controller.prepareGame();
         Assert.True(GameController.gameRunning, "gameRunning is true as soon as prepareGame has run");
 
-        m.Host.RunUntil(() => m.Events.Count("roundStartedEvent") == 1, 3f);
+        m.RunUntil(() => m.Events.Count("roundStartedEvent") == 1, 3f, "the first round should start");
         AssertAt(m, "prepareGameEvent", t0);
         AssertAt(m, "gameStartedEvent", t0 + 0.5f);
         AssertAt(m, "prepareRoundEvent", t0 + 1f);
@@ -31,7 +31,7 @@ public sealed class MatchTimelineTests
             m.Score(scorer);
             // The score keeper subscribed to the goal before the recorder did, so the whole chain runs first.
             Assert.Equal([ScoreLine("scoresChangedEvent "), "roundEndedEvent", "playerScoredEvent " + scorer], m.Events.Names);
-            m.Host.RunUntil(() => m.Events.Count("roundStartedEvent") == 1, 2f);
+            m.RunUntil(() => m.Events.Count("roundStartedEvent") == 1, 2f, "the next round should start after the goal");
             AssertAt(m, "prepareRoundEvent", t + 0.7f);
             AssertAt(m, "roundStartedEvent", t + 1.7f);
         }
@@ -46,7 +46,7 @@ public sealed class MatchTimelineTests
 
         m.Host.RunFor(14.9f);
         Assert.True(GameController.gameRunning, "the game is still running 14.9 s into the victory wait");
-        m.Host.RunUntil(() => !GameController.gameRunning, 1f);
+        m.RunUntil(() => !GameController.gameRunning, 1f, "the game should end after the victory wait");
         AssertAt(m, "gameEndedEvent", w + 15f);
         Assert.Equal(["roundEndedEvent", "resumeGameEvent", "gameEndedEvent"], m.Events.Names.Skip(4));
         Assert.Equal(
@@ -57,7 +57,7 @@ public sealed class MatchTimelineTests
     [Fact]
     public void A_second_prepareGame_while_running_is_ignored()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.Controller.prepareGame();
         m.Host.Step(10);
         m.Controller.prepareGame();
@@ -73,7 +73,7 @@ public sealed class MatchTimelineTests
     [InlineData(new[] { Player.p2, Player.p1, Player.p2, Player.p1, Player.p2 }, Player.p2, "score is 2-3")]
     public void The_first_player_to_exactly_three_points_wins_and_no_round_follows(Player[] points, Player winner, string lastLine)
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         PlayPoints(m, points);
         Assert.Equal(1, m.Events.Count("victoryEvent " + winner));
@@ -86,7 +86,7 @@ public sealed class MatchTimelineTests
     [Fact]
     public void In_endless_mode_scores_pass_three_and_switching_it_off_above_three_leaves_no_winner()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         GameController.setEndlessMode(true);
         Assert.Equal(1, m.Events.Count("endlessStatusChanged"));
         m.StartMatchAndFirstRound();
@@ -107,7 +107,7 @@ public sealed class MatchTimelineTests
     [Fact]
     public void Clearing_the_scores_at_the_start_is_announced_but_ends_no_round()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         PlayPoints(m, [Player.p1, Player.p2]);
         m.Controller.endGame();
@@ -121,7 +121,7 @@ public sealed class MatchTimelineTests
     [Fact]
     public void After_endGame_a_score_change_no_longer_reaches_the_controller()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         m.Controller.endGame();
         Goal.resetClassState();
@@ -135,7 +135,7 @@ public sealed class MatchTimelineTests
     [Fact]
     public void breakEndWait_does_nothing_outside_the_victory_wait_and_ends_the_game_at_once_inside_it()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         m.Controller.breakEndWait();
         Assert.True(GameController.gameRunning, "breakEndWait during a round leaves the match running");
@@ -151,11 +151,11 @@ public sealed class MatchTimelineTests
     }
 
     /// <summary>Scores the points one by one, each well inside a running round.</summary>
-    internal static void PlayPoints(MatchHarness m, IEnumerable<Player> points)
+    internal static void PlayPoints(GameStage m, IEnumerable<Player> points)
     {
         foreach (var p in points)
         {
-            m.Host.RunUntil(() => !Goal.isLatched, 3f);
+            m.RunUntil(() => !Goal.isLatched, 3f, "the goal latch should open again");
             m.Host.Step(6);
             m.Score(p);
         }
@@ -163,7 +163,7 @@ public sealed class MatchTimelineTests
 
     private static string ScoreLine(string prefix) => $"{prefix}{Scores.p1Score}-{Scores.p2Score}";
 
-    private static void AssertAt(MatchHarness m, string name, float expected)
+    private static void AssertAt(GameStage m, string name, float expected)
     {
         var at = m.Events.FirstTime(name);
         Assert.True(at is { } t && MathF.Abs(t - expected) < Tolerance, $"{name} was expected at {expected:0.000} s; the events were {m.Events}");

@@ -10,7 +10,7 @@ public sealed class PauseAndEndGameTests
     [Fact]
     public void Pause_stops_time_physics_and_sound_and_resume_restores_the_recorded_physics_step()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var recorded = m.Controller.recordedFixedTimestep;
         Assert.Equal(m.Host.Time.FixedDeltaTime, recorded);
         m.Controller.prepareGame();
@@ -43,7 +43,7 @@ public sealed class PauseAndEndGameTests
     [Fact]
     public void Resume_sets_the_time_scale_to_one_whatever_it_was_and_fires_even_when_not_paused()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.Host.Time.TimeScale = 0.25f;
         m.Controller.resume();
         Assert.Equal(1f, m.Host.Time.TimeScale);
@@ -53,7 +53,7 @@ public sealed class PauseAndEndGameTests
     [Fact]
     public void Pausing_during_the_victory_wait_holds_the_automatic_end()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.StartMatchAndFirstRound();
         MatchTimelineTests.PlayPoints(m, [Player.p1, Player.p1, Player.p1]);
         m.Host.RunFor(10f);
@@ -68,9 +68,9 @@ public sealed class PauseAndEndGameTests
     }
 
     [Fact]
-    public void Escape_released_pauses_a_running_match_again_and_again_but_does_nothing_while_idle()
+    public void Escape_released_pauses_a_running_match_and_resumes_it_the_next_time_but_does_nothing_while_idle()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.Host.Script.Tap(Key.Escape);
         m.Host.Step();
         Assert.False(GameController.paused, "Escape while no match runs does not pause");
@@ -85,8 +85,13 @@ public sealed class PauseAndEndGameTests
         Assert.True(GameController.paused, "releasing Escape pauses");
         m.Host.Script.Tap(Key.Escape);
         m.Host.Step();
-        Assert.True(GameController.paused, "Escape never resumes");
+        Assert.False(GameController.paused, "Escape on the pause screen resumes");
+        Assert.Equal(1, m.Host.Time.TimeScale);
+        m.Host.Script.Tap(Key.Escape);
+        m.Host.Step();
+        Assert.True(GameController.paused, "and the next Escape pauses again");
         Assert.Equal(2, m.Events.Count("gamePausedEvent"));
+        Assert.Equal(1, m.Events.Count("resumeGameEvent"));
     }
 
     public static TheoryData<string> Phases => new()
@@ -99,7 +104,7 @@ public sealed class PauseAndEndGameTests
     [MemberData(nameof(Phases))]
     public void endGame_leads_from_every_phase_to_idle_with_its_three_events_in_order(string phase)
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         EnterPhase(m, phase);
         m.Events.Clear();
         var timeScaleAtRoundEnd = -1f;
@@ -132,7 +137,7 @@ public sealed class PauseAndEndGameTests
     [Fact]
     public void endGame_while_the_ball_is_held_removes_it_and_the_pending_round_start_never_runs()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         m.Controller.prepareGame();
         m.Host.RunFor(1.5f);
         var ball = ResetBall.Instance;
@@ -148,7 +153,7 @@ public sealed class PauseAndEndGameTests
     [Fact]
     public void Gamestate_flags_are_already_set_when_the_events_fire()
     {
-        using var m = new MatchHarness();
+        using var m = new StageBuilder().WithMatch().Build();
         var seen = new List<bool>();
         void OnPrepare() => seen.Add(GameController.gameRunning);
         void OnEnd() => seen.Add(GameController.gameRunning);
@@ -167,7 +172,7 @@ public sealed class PauseAndEndGameTests
         Assert.Equal([true, false], seen);
     }
 
-    private static void EnterPhase(MatchHarness m, string phase)
+    private static void EnterPhase(GameStage m, string phase)
     {
         switch (phase)
         {

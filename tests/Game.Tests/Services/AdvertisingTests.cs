@@ -10,7 +10,7 @@ namespace Game.Tests.Services;
 [Collection(GameStateCollection.Name)]
 public sealed class AdvertisingTests : IDisposable
 {
-    private readonly MatchHarness _match = new();
+    private readonly GameStage _match = new StageBuilder().WithMatch().Build();
     private readonly FakeVideoAds _ads = new();
     private readonly List<string> _heard = [];
 

@@ -9,15 +9,17 @@ namespace Platform.Tests.Audio;
 [Collection(WindowCollection.Name)]
 public class RaylibAudioTests
 {
+    private static readonly SoundSet Sounds = new([Tone("beep", 880, 0.1, loops: false)], [Tone("tune", 440, 1.0, loops: true)]);
+
     [Fact]
     public void Opening_the_device_says_once_when_the_game_runs_silent_and_every_call_stays_harmless()
     {
         using var host = new HeadlessHost();
-        using var audio = RaylibAudio.Open(host.Log);
+        using var audio = RaylibAudio.Open(host.Log, Sounds);
 
-        audio.Play("bumper");
+        audio.Play("beep");
         audio.Play("no such sound");
-        audio.PlayMusic("mainTheme", 1f, 0.5f, 2f);
+        audio.PlayMusic("tune", 1f, 0.5f, 2f);
         audio.PauseAll(0.3f);
         audio.Update(0.5f);
         audio.UnpauseAll(0f);
@@ -32,5 +34,16 @@ public class RaylibAudioTests
         {
             Assert.Equal(["no audio device: the game runs silent"], warnings);
         }
+    }
+
+    private static SynthesizedSound Tone(string name, double hertz, double seconds, bool loops)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(seconds * rate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 0.3f * MathF.Sin((float)(2 * Math.PI * hertz * i / rate));
+        }
+        return new SynthesizedSound(name, samples, rate, loops);
     }
 }

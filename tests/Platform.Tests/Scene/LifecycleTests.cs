@@ -1,8 +1,8 @@
 using System.Collections;
 using Platform.Hosting;
 using Platform.Scene;
-using Platform.Time;
 using Platform.Tests.Fixtures;
+using Platform.Time;
 
 namespace Platform.Tests.Scene;
 
