@@ -20,8 +20,11 @@ public static class GameScene
         BumperRig.Build(host.Scene, tables.Bumpers, new BumperLooks(tables.Palette));
         PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
         PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
+        FeedbackRig.Build(host.Scene, arena, tables.Palette);
+        EffectsRig.Build(host.Scene);
         AdvertisingRig.Build(host.Scene);
         var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        GraphicsRig.Build(host.Scene, arena);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

@@ -48,4 +48,8 @@ public enum Key
     Pad2DpadDown,
     Pad2DpadLeft,
     Pad2DpadRight,
+
+    // The graphics switches' keys.
+    F2,
+    F3,
 }

@@ -21,7 +21,7 @@ public sealed class RaylibInput : IInputSource
         (Key.A, KeyboardKey.A), (Key.B, KeyboardKey.B), (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R),
         (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T), (Key.W, KeyboardKey.W),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.F11, KeyboardKey.F11), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        (Key.F11, KeyboardKey.F11), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
     ];
 
     private static readonly GamepadButton[] PadButtons =

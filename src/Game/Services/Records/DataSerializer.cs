@@ -29,7 +29,7 @@ public static class DataSerializer
         }
         try
         {
-            RecordFile.Replace(host.Storage.PathOf(path), NrbfWriter.Write(record));
+            RecordFile.Replace(host.Storage.PathForWriting(path), NrbfWriter.Write(record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
