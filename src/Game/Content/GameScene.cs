@@ -22,6 +22,7 @@ public static class GameScene
         PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
         FeedbackRig.Build(host.Scene, arena, tables.Palette);
         EffectsRig.Build(host.Scene);
+        EffectResources.Register(host.Resources);
         AdvertisingRig.Build(host.Scene);
         var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
         GraphicsRig.Build(host.Scene, arena);
