@@ -33,4 +33,10 @@ public sealed record AppOptions
     public float? ScreenshotAt { get; init; }
 
     public string Ads { get; init; } = "none";
+
+    /// <summary>Turn the saved low-quality switch on.</summary>
+    public bool LowQuality { get; init; }
+
+    /// <summary>Turn the saved shadows switch off.</summary>
+    public bool NoShadows { get; init; }
 }

@@ -1,6 +1,7 @@
 using Game;
 using Game.Ai;
 using Game.Content;
+using Game.Graphics;
 using Game.Flippers;
 using Game.Match;
 using Game.Session;
@@ -44,6 +45,15 @@ public sealed class GameSession
         if (_options.SingleButton is { } single)
         {
             InputSettings.useSingleButtonControls = single;
+        }
+        // Set before the scene is built, so that every listener starts from them.
+        if (_options.LowQuality)
+        {
+            GameQuality.isUsingLowQuality = true;
+        }
+        if (_options.NoShadows)
+        {
+            GameQuality.useShadows = false;
         }
         var scene = GameScene.Build(_host);
         _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay);
