@@ -1,8 +1,8 @@
 using Game;
 using Game.Ai;
 using Game.Content;
-using Game.Graphics;
 using Game.Flippers;
+using Game.Graphics;
 using Game.Match;
 using Game.Session;
 using Platform.Ads;
