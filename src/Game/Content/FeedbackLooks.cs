@@ -21,7 +21,7 @@ public sealed class FeedbackLooks
 
     public FeedbackLooks(string name, Color colour)
     {
-        LineRest = new Material(name + " Lines", Shader.AdditiveGlow) { Color = colour.WithAlpha(0.55f) };
+        LineRest = new Material(name + " Lines", Shader.AdditiveGlow) { Color = colour.WithAlpha(0.8f) };
         LineFlash = new Material(name + " Lines Flash", Shader.Flash) { Color = Brighter(colour), MainTexture = Streak, MainTextureScale = new(2f, 1f) };
         GlowMaterial = new Material(name + " Glow", Shader.AdditiveGlow) { MainTexture = Glow, RenderQueue = 1 };
         GlowMaterial.SetColor(Material.TintColorProperty, Brighter(colour));

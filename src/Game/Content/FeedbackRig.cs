@@ -14,7 +14,7 @@ namespace Game.Content;
 /// </summary>
 public static class FeedbackRig
 {
-    private const float LineWidth = 0.14f;
+    private const float LineWidth = 0.22f;
     private const float LineY = 0.012f;
 
     // The goal box in front of each mouth: its depth along the match and its half width.
