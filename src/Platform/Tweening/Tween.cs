@@ -12,7 +12,7 @@ public abstract class Tween
     // Moments are sums of many frame lengths; this absorbs their rounding.
     private const double Tolerance = 1e-6;
 
-    private readonly double _createdAt;
+    private double _createdAt;
     private Action? _onComplete;
     private bool _begun;
 
@@ -54,6 +54,15 @@ public abstract class Tween
     private protected abstract void Apply(float factor);
 
     internal void Stop() => IsRunning = false;
+
+    /// <summary>Runs the tween again from its beginning, as if it had just been made with the same settings.</summary>
+    internal void Restart(double now)
+    {
+        _createdAt = now;
+        StartsAt = now + Delay;
+        _begun = false;
+        IsRunning = true;
+    }
 
     internal void Advance(double now)
     {
