@@ -12,6 +12,8 @@ internal static class ComputerGame
     {
         AiPlayer.player1Ai = true;
         AiPlayer.player2Ai = true;
+        // Both normal, whatever the player's own records say.
+        AiPlayer.useDefaultLevels();
         GameController.setEndlessMode(true);
         var host = new HeadlessHost(new HostOptions { Seed = seed });
         var scene = GameScene.Build(host);

@@ -68,14 +68,14 @@ public class PhysicsStepBenchmark
         ball.Transform.Position = new Vector3(0f, 0.5f, 0f);
         ball.AddComponent<SphereCollider>(c =>
         {
-            c.Radius = PhysicsLimits.BallRadius;
+            c.Radius = PhysicsLimits.RoundBodyRadius;
             c.Bounciness = 1f;
         });
         ball.AddComponent<RigidBody>(b =>
         {
             b.Constraints = RigidBodyConstraints.FreezePositionY;
             b.Velocity = new Vector3(9f, 0f, 7f);
-            b.MaxSpeed = PhysicsLimits.RecommendedBallMaxSpeed;
+            b.MaxSpeed = PhysicsLimits.RecommendedMaxSpeed;
         });
         // Past the first allocations of every table and the JIT's warm-up.
         for (var i = 0; i < 5000; i++)
@@ -120,7 +120,7 @@ public class PhysicsStepBenchmark
         flipper.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         flipper.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(3.2f, 1f, PhysicsLimits.RecommendedFlipperThickness);
+            c.Size = new Vector3(3.2f, 1f, PhysicsLimits.RecommendedSwingingBoxThickness);
             c.Center = new Vector3(1.35f, 0f, 0f);
         });
         flipper.AddComponent<RigidBody>(b =>

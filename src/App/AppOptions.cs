@@ -1,3 +1,5 @@
+using Game.Ai;
+
 namespace App;
 
 /// <summary>What the command line asked for.</summary>
@@ -33,6 +35,16 @@ public sealed record AppOptions
     public float? ScreenshotAt { get; init; }
 
     public string Ads { get; init; } = "none";
+
+    /// <summary>The computer's strength for player 1, saved when given; null keeps the saved one.</summary>
+    public ComputerLevel? Player1Level { get; init; }
+
+    public ComputerLevel? Player2Level { get; init; }
+
+    /// <summary>Said once on the console when nothing will end a run without a window; null when something will.</summary>
+    public string? NoEndNotice => Headless && Seconds is null && Matches is null
+        ? "pinclash: this run has no window and no end (no --seconds or --matches); press Ctrl+C to stop it."
+        : null;
 
     /// <summary>Turn the saved low-quality switch on.</summary>
     public bool LowQuality { get; init; }

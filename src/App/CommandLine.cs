@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Game.Ai;
 
 namespace App;
 
@@ -23,6 +24,8 @@ public sealed class CommandLine
     private readonly Option<float?> _at = new("--at") { Description = "Game time in seconds of the screenshot." };
     private readonly Option<bool> _lowQuality = new("--low-quality") { Description = "Turn low graphics quality on (saved for later runs too)." };
     private readonly Option<bool> _noShadows = new("--no-shadows") { Description = "Turn shadows off (saved for later runs too)." };
+    private readonly Option<string?> _p1Level = new("--p1-level") { Description = "Strength of the computer playing player 1: easy, normal or hard (saved)." };
+    private readonly Option<string?> _p2Level = new("--p2-level") { Description = "Strength of the computer playing player 2: easy, normal or hard (saved)." };
     private readonly Option<string> _ads = new("--ads") { Description = "Advertising: none (default), simulate or fail.", DefaultValueFactory = _ => "none" };
 
     /// <summary>Parses the arguments; on failure returns the one-line reason instead.</summary>
@@ -32,7 +35,7 @@ public sealed class CommandLine
         var result = line.Build().Parse(args);
         if (result.Errors.Count > 0)
         {
-            return (null, result.Errors[0].Message, false);
+            return (null, Reason(result.Errors[0]), false);
         }
         // The root command has no action of its own: an action here is --help or --version.
         if (result.Action is not null)
@@ -43,8 +46,21 @@ public sealed class CommandLine
         return (line.Read(result), null, false);
     }
 
+    // The library's own words for a missing value name the option's type; say what is missing instead.
+    private static string Reason(ParseError error) =>
+        error.SymbolResult is OptionResult { Tokens.Count: 0, Implicit: false } option && option.Option.Arity.MinimumNumberOfValues > 0
+            ? $"{option.Option.Name} needs a value after it."
+            : error.Message;
+
     private RootCommand Build()
     {
+        _seed.Validators.Add(r =>
+        {
+            if (!IsNumber<int>(r))
+            {
+                r.AddError("--seed must be a whole number from -2147483648 to 2147483647; the same seed plays the same game.");
+            }
+        });
         _seconds.Validators.Add(r => Positive(r, "--seconds"));
         _at.Validators.Add(r => NotNegative(r, "--at"));
         _matches.Validators.Add(r =>
@@ -58,7 +74,7 @@ public sealed class CommandLine
         // would otherwise pass unnoticed until then.
         _dataDir.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || File.Exists(path)))
+            if (r.Tokens.Count > 0 && r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || File.Exists(path)))
             {
                 r.AddError("--data-dir must name a directory, not a file.");
             }
@@ -66,7 +82,7 @@ public sealed class CommandLine
         // The picture's full path is worked out after the window has opened; an empty one would throw there.
         _screenshot.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is "")
+            if (r.Tokens.Count > 0 && r.GetValueOrDefault<string?>() is "")
             {
                 r.AddError("--screenshot must name a file.");
             }
@@ -74,18 +90,52 @@ public sealed class CommandLine
         // The library's own refusal lists the choices on several lines.
         _ads.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
+            if (r.Tokens.Count > 0 && r.GetValueOrDefault<string>() is not ("none" or "simulate" or "fail"))
             {
                 r.AddError("--ads must be none, simulate or fail.");
             }
         });
+        _p1Level.Validators.Add(r => Level(r, "--p1-level"));
+        _p2Level.Validators.Add(r => Level(r, "--p2-level"));
         var root = new RootCommand("Pinclash: a two-player flipper duel.");
-        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads, _lowQuality, _noShadows })
+        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads, _p1Level, _p2Level, _lowQuality, _noShadows })
         {
             root.Options.Add(option);
         }
+        // A word such as --headless after --log is a forgotten value, not a file name.
+        var names = root.Options.SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        foreach (var option in root.Options.Where(o => o.Arity.MaximumNumberOfValues > 0 && o.ValueType != typeof(bool)))
+        {
+            option.Validators.Insert(0, r =>
+            {
+                if (r.Tokens.FirstOrDefault(t => names.Contains(t.Value)) is { } token)
+                {
+                    r.AddError($"{option.Name} needs a value; {token.Value} is an option, not a value.");
+                }
+            });
+        }
         root.Validators.Add(r =>
         {
+            // A refusal above already says what is wrong; the checks below read values that may not convert.
+            if (r.Children.Any(c => c is OptionResult { Tokens.Count: 0, Implicit: false } o && o.Option.Arity.MinimumNumberOfValues > 0))
+            {
+                return;
+            }
+            if (r.GetResult(_at) is not null && r.GetResult(_screenshot) is null)
+            {
+                r.AddError("--at needs --screenshot: it is the game time of the picture.");
+            }
+            if (r.GetValue(_headless) && r.GetResult(_seconds) is null && r.GetResult(_matches) is not null)
+            {
+                if (r.GetValue(_endless))
+                {
+                    r.AddError("--matches cannot end an --endless run without a window; add --seconds or leave one out.");
+                }
+                else if (!r.GetValue(_autoplay))
+                {
+                    r.AddError("--matches needs --autoplay without a window: nobody would press play; add --autoplay or --seconds.");
+                }
+            }
             if (r.GetValue(_singleButton) && r.GetValue(_twoButton))
             {
                 r.AddError("--single-button and --two-button cannot be used together.");
@@ -126,6 +176,25 @@ public sealed class CommandLine
         Ads = r.GetValue(_ads) ?? "none",
         LowQuality = r.GetValue(_lowQuality),
         NoShadows = r.GetValue(_noShadows),
+        Player1Level = LevelOf(r.GetValue(_p1Level)),
+        Player2Level = LevelOf(r.GetValue(_p2Level)),
+    };
+
+    private static void Level(OptionResult r, string name)
+    {
+        if (r.GetValueOrDefault<string?>() is { } text && LevelOf(text) is null)
+        {
+            r.AddError($"{name} must be easy, normal or hard.");
+        }
+    }
+
+    // Only the names count: a number would parse as an enum value too.
+    private static ComputerLevel? LevelOf(string? text) => text switch
+    {
+        "easy" => ComputerLevel.easy,
+        "normal" => ComputerLevel.normal,
+        "hard" => ComputerLevel.hard,
+        _ => null,
     };
 
     private static void Positive(OptionResult r, string name)

@@ -42,6 +42,14 @@ public sealed class GameSession
         // The sides and the input mode apply at the next game start, like the menu's switches.
         AiPlayer.setAi(Player.p1, _options.Player1Computer);
         AiPlayer.setAi(Player.p2, _options.Player2Computer);
+        if (_options.Player1Level is { } p1Level)
+        {
+            AiPlayer.setLevel(Player.p1, p1Level);
+        }
+        if (_options.Player2Level is { } p2Level)
+        {
+            AiPlayer.setLevel(Player.p2, p2Level);
+        }
         if (_options.SingleButton is { } single)
         {
             InputSettings.useSingleButtonControls = single;

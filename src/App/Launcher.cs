@@ -36,6 +36,10 @@ public static class Launcher
         {
             host.Log.AddSink(file);
         }
+        if (options.NoEndNotice is { } notice)
+        {
+            StandardError.Say(notice);
+        }
         var session = new GameSession(host, options);
         session.Start();
         while (!host.QuitRequested && !session.Finished)
@@ -51,7 +55,7 @@ public static class Launcher
         using var host = WindowHost.TryOpen(out var failure, new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
         if (host is null)
         {
-            Console.Error.WriteLine($"pinclash: {failure}");
+            StandardError.Say($"pinclash: {failure}");
             return 1;
         }
         host.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
@@ -76,7 +80,7 @@ public static class Launcher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"pinclash: cannot write the log file {path}: {e.Message}");
+            StandardError.Say($"pinclash: cannot write the log file {path}: {e.Message}");
             return null;
         }
     }

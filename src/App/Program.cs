@@ -1,4 +1,5 @@
 using App;
+using Platform.Logging;
 
 var (options, error, helpShown) = CommandLine.Parse(args);
 if (helpShown)
@@ -7,7 +8,7 @@ if (helpShown)
 }
 if (options is null)
 {
-    Console.Error.WriteLine($"pinclash: {error} (see --help)");
+    StandardError.Say($"pinclash: {error} (see --help)");
     return 2;
 }
 return Launcher.Run(options);

@@ -1,4 +1,5 @@
 using Platform.Hosting;
+using Platform.Logging;
 
 namespace App;
 
@@ -28,7 +29,7 @@ internal sealed class WindowScreenshot
         var size = _host.ScreenCapture?.Capture(_path);
         if (size is null)
         {
-            Console.Error.WriteLine($"pinclash: the screenshot {_path} could not be written.");
+            StandardError.Say($"pinclash: the screenshot {_path} could not be written.");
             Failed = true;
         }
         else

@@ -37,7 +37,14 @@ public sealed partial class AiPlayer
                     {
                         button = owner.sendButton;
                     }
-                    owner.pressWait.Seconds = owner.Host.Random.Range(owner.minReactionTime, owner.maxreactionTime);
+                    // Only a computer that eases off draws more than the reference does.
+                    var easing = owner.easing;
+                    if (easing > 0f && owner.Host.Random.Range(0f, 1f) < easing * owner.preset.MostMissed)
+                    {
+                        step = 3;
+                        return false;
+                    }
+                    owner.pressWait.Seconds = owner.Host.Random.Range(owner.minReactionTime, owner.maxreactionTime + easing * owner.preset.MostExtraReaction);
                     Current = owner.pressWait;
                     step = 1;
                     return true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Game.Flippers;
 using Game.Match;
 using Game.Util;
@@ -34,6 +35,11 @@ public sealed partial class AiPlayer : Component
     private PlayerButton rightButton;
     public PlayerButton sendButton;
     internal Player m_player;
+    // The strength of the current game, taken at its start with the switch.
+    internal ComputerPreset preset = ComputerPreset.Normal;
+    private Vector3 leftVolumeHome;
+    private Vector3 rightVolumeHome;
+    private float opponentScoredAt;
 
     protected override void Awake()
     {
@@ -44,6 +50,9 @@ public sealed partial class AiPlayer : Component
         sendButton = leftButton;
         rightButton = right.targetController;
         sharedInput = GetComponentInParent<SharedInput>()!;
+        leftVolumeHome = leftTrigger.Transform.LocalPosition;
+        rightVolumeHome = rightTrigger.Transform.LocalPosition;
+        Goal.playerScoredEvent += onPlayerScored;
         for (var i = 0; i < PRESSES_MADE_UP_FRONT; i++)
         {
             idlePresses.Push(new PressSteps(this));
@@ -55,6 +64,7 @@ public sealed partial class AiPlayer : Component
         GameController.gameStartedEvent -= onGameStart;
         leftTrigger.triggered -= onLeftTriggerEnter;
         rightTrigger.triggered -= onRightTriggerEnter;
+        Goal.playerScoredEvent -= onPlayerScored;
     }
 
     public void onGameStart()
@@ -63,6 +73,20 @@ public sealed partial class AiPlayer : Component
         left.setAiController(aiPlayerEnabled);
         right.setAiController(aiPlayerEnabled);
         SceneObjectExtensions.setActiveIfNotAlready(Object, aiPlayerEnabled);
+        if (aiPlayerEnabled)
+        {
+            applyPreset(ComputerPreset.Of(getLevel(m_player)));
+        }
+    }
+
+    /// <summary>How far the computer has eased off, from 0 (not at all) to 1, at this moment of the game.</summary>
+    internal float easing
+    {
+        get
+        {
+            var waited = Host.Time.Time - opponentScoredAt - preset.EaseAfter;
+            return waited <= 0f ? 0f : Math.Clamp(waited / preset.EaseSpan, 0f, 1f);
+        }
     }
 
     public void onLeftTriggerEnter() => startPress(leftButton);
@@ -74,6 +98,29 @@ public sealed partial class AiPlayer : Component
         var steps = idlePresses.TryPop(out var idle) ? idle : new PressSteps(this);
         steps.begin(button);
         return steps;
+    }
+
+    private void applyPreset(ComputerPreset chosen)
+    {
+        preset = chosen;
+        minReactionTime = chosen.MinReactionTime;
+        maxreactionTime = chosen.MaxReactionTime;
+        buttonMinPress = chosen.ButtonMinPress;
+        buttonMaxPress = chosen.ButtonMaxPress;
+        leftTrigger.Transform.LocalPosition = towardFlipper(leftVolumeHome, chosen.VolumeShift);
+        rightTrigger.Transform.LocalPosition = towardFlipper(rightVolumeHome, chosen.VolumeShift);
+        opponentScoredAt = Host.Time.Time;
+    }
+
+    // A volume stands between its flipper and the centre line: toward the flipper is toward the goal.
+    private static Vector3 towardFlipper(Vector3 home, float shift) => home with { X = home.X + MathF.Sign(home.X) * shift };
+
+    private void onPlayerScored(Player scorer)
+    {
+        if (scorer != m_player)
+        {
+            opponentScoredAt = Host.Time.Time;
+        }
     }
 
     private void startPress(PlayerButton button)

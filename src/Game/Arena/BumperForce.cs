@@ -52,7 +52,7 @@ public sealed class BumperForce : Component
         }
         else
         {
-            Host.Tweens.Replay(wobble);
+            Host.Tweens.Restart(wobble);
         }
     }
 

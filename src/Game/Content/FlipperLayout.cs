@@ -70,16 +70,17 @@ public sealed record FlipperLayout
     public float TriggerWidth { get; init; } = 6.5f;
 
     // --- the button panels, in canvas units of a 1920 × 1080 screen ---
+    // The columns fit in the margin beside the zoomed-in table, clear of the goal mouths.
 
-    public Vector2 ButtonSize { get; init; } = new(230f, 300f);
+    public Vector2 ButtonSize { get; init; } = new(150f, 250f);
 
-    public Vector2 SingleButtonSize { get; init; } = new(250f, 640f);
+    public Vector2 SingleButtonSize { get; init; } = new(150f, 560f);
 
     /// <summary>Distance of the two buttons' centres from the middle of their column.</summary>
-    public float ButtonSpacing { get; init; } = 180f;
+    public float ButtonSpacing { get; init; } = 150f;
 
     /// <summary>Distance of a button column's centre from its screen edge while shown.</summary>
-    public float PanelInset { get; init; } = 150f;
+    public float PanelInset { get; init; } = 100f;
 
     /// <summary>Distance of a column's centre beyond its screen edge while hidden.</summary>
     public float PanelHiddenOffset { get; init; } = 200f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Flippers;
 using Platform.Curves;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
@@ -41,12 +42,12 @@ internal static class FlipperPanels
         // of the screen for player 1 and toward the bottom for player 2, who faces the other way.
         var upper = p1 ? leftButton : rightButton;
         var lower = p1 ? rightButton : leftButton;
-        var upperButton = button(scene, twoButtons, layout.ButtonSize, layout.ButtonSpacing, looks, sprites, player, upper);
-        var lowerButton = button(scene, twoButtons, layout.ButtonSize, -layout.ButtonSpacing, looks, sprites, player, lower);
+        var upperButton = button(scene, twoButtons, layout.ButtonSize, layout.ButtonSpacing, looks, sprites, player, upper, p1 ? "W" : "↑");
+        var lowerButton = button(scene, twoButtons, layout.ButtonSize, -layout.ButtonSpacing, looks, sprites, player, lower, p1 ? "S" : "↓");
 
         var singlePanel = panel(scene, sliderObject, player + " Single Button");
         // The single button answers as the left flipper's; the side's combiner raises both.
-        var single = button(scene, singlePanel, layout.SingleButtonSize, 0f, looks, sprites, player, leftButton);
+        var single = button(scene, singlePanel, layout.SingleButtonSize, 0f, looks, sprites, player, leftButton, p1 ? "W\nS" : "↑\n↓");
 
         var left = upper == leftButton ? upperButton : lowerButton;
         var right = upper == leftButton ? lowerButton : upperButton;
@@ -66,7 +67,7 @@ internal static class FlipperPanels
     }
 
     private static flipperButton button(
-        Scene scene, SceneObject panel, Vector2 size, float y, FlipperLooks looks, FlipperButtonSprites sprites, Player player, PlayerButton which)
+        Scene scene, SceneObject panel, Vector2 size, float y, FlipperLooks looks, FlipperButtonSprites sprites, Player player, PlayerButton which, string keys)
     {
         var o = scene.CreateObject(which + " Button", panel);
         o.AddComponent<RectTransform>(r =>
@@ -74,7 +75,11 @@ internal static class FlipperPanels
             r.SizeDelta = size;
             r.AnchoredPosition = new Vector2(0f, y);
         });
-        var image = o.AddComponent<Image>(i => i.Sprite = sprites.Released);
+        var image = o.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprites.Released;
+            i.Type = ImageType.Sliced;
+        });
         var b = o.AddComponent<flipperButton>(f =>
         {
             f.m_button = which;
@@ -86,6 +91,22 @@ internal static class FlipperPanels
             f.player2Released = looks.Player2.Released;
             f.aiPressed = looks.ComputerButtons.Pressed;
             f.aiReleased = looks.ComputerButtons.Released;
+        });
+        // The key that presses this button, written on it.
+        var label = scene.CreateObject("Key", o);
+        label.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = Vector2.Zero;
+        });
+        label.AddComponent<Text>(t =>
+        {
+            t.Content = keys;
+            t.FontSize = 64f;
+            t.Font = Font.DefaultBold;
+            t.Color = Color.White.WithAlpha(0.85f);
+            t.RaycastTarget = false;
         });
         image.PointerDown.AddListener(_ => b.ButtonPressed());
         image.PointerUp.AddListener(_ => b.ButtonReleased());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Ai;
+using Game.Controls;
 using Game.Flippers;
-using Platform.Input;
 using Platform.Physics;
 using Platform.Scene;
 using Platform.UI;
@@ -43,18 +43,26 @@ public static class FlipperRig
             s.p2Single = p2.SingleButtonPanel;
             s.p2Double = p2.TwoButtonPanel;
         });
-        var keys = scene.CreateObject("Flipper Keys", canvasObject).AddComponent<FlipperKeys>(k => k.keys =
-        [
-            new FlipperKey(Key.W, FirstKeyPointer, [p1.LeftButton, p1.SingleButton]),
-            new FlipperKey(Key.S, FirstKeyPointer - 1, [p1.RightButton, p1.SingleButton]),
-            new FlipperKey(Key.Up, FirstKeyPointer - 2, [p2.RightButton, p2.SingleButton]),
-            new FlipperKey(Key.Down, FirstKeyPointer - 3, [p2.LeftButton, p2.SingleButton]),
-        ]);
+        var keysObject = scene.CreateObject("Flipper Keys", canvasObject);
+        var bindings = keysObject.AddComponent<KeyBindings>();
+        var keys = keysObject.AddComponent<FlipperKeys>(k =>
+        {
+            k.bindings = bindings;
+            k.keys = [.. keyFingers(p1, FirstKeyPointer), .. keyFingers(p2, FirstKeyPointer - 3)];
+        });
 
         root.SetActive(true);
         canvasObject.SetActive(true);
         return new FlipperRigParts(p1, p2, settings, keys);
     }
+
+    // Either flipper's key presses the one button in single-button mode, as a touch would.
+    private static FlipperKey[] keyFingers(FlipperSideParts side, int firstPointer) =>
+    [
+        new(FlipperAction.LeftFlipper, new FlipperFinger(side.Player, firstPointer, [side.LeftButton, side.SingleButton])),
+        new(FlipperAction.RightFlipper, new FlipperFinger(side.Player, firstPointer - 1, [side.RightButton, side.SingleButton])),
+        new(FlipperAction.SingleButton, new FlipperFinger(side.Player, firstPointer - 2, [side.SingleButton])),
+    ];
 
     private static FlipperSideParts buildSide(Scene scene, SceneObject root, SceneObject panels, FlipperLayout layout, FlipperLooks looks, Player player)
     {

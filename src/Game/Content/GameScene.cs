@@ -1,3 +1,4 @@
+using Game.Controls;
 using Platform.Hosting;
 
 namespace Game.Content;
@@ -16,7 +17,8 @@ public static class GameScene
         var arena = ArenaBuilder.Build(host.Scene, tables.Arena, tables.Palette);
         var director = CameraRig.Build(host.Scene, tables.Camera);
         var controller = MatchRig.Build(host.Scene, BallTemplates.Create(tables.Balls, tables.Push));
-        FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        var flippers = FlipperRig.Build(host.Scene, FlipperLayout.Default);
+        var controls = ControlsRig.Build(host.Scene, controller, flippers);
         BumperRig.Build(host.Scene, tables.Bumpers, new BumperLooks(tables.Palette));
         PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
         PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
@@ -24,7 +26,16 @@ public static class GameScene
         EffectsRig.Build(host.Scene);
         EffectResources.Register(host.Resources);
         AdvertisingRig.Build(host.Scene);
-        var menus = MenuRig.Build(host.Scene, controller, tables.Palette);
+        ControlsView? keysView = null;
+        var menus = MenuRig.Build(
+            host.Scene, controller, tables.Palette, rows: SettingsRows.WithControls(controls, () => keysView!.show()),
+            viewOnTop: canvas =>
+            {
+                var (view, screen) = ControlsViewRig.Build(host.Scene, canvas, controls);
+                keysView = view;
+                return screen;
+            },
+            keysTaken: () => controls.Remapper.busy);
         GraphicsRig.Build(host.Scene, arena);
         return new BuiltScene(controller, director, arena, menus);
     }

@@ -57,17 +57,18 @@ internal static class HudRig
         skip.OnClick.AddListener(controller.breakEndWait);
         anywhere.AddComponent<ButtonWhenEnabledFewSecondsNotActive>(b => b.buttonScript = skip);
 
-        var title = UiParts.Label(scene, root, "", 150f, new Vector2(0f, 200f), new Vector2(1600f, 190f));
-        var carryOn = UiParts.Button(scene, root, "CONTINUE", new Vector2(-240f, -60f), WideButton, controller.breakEndWait);
+        // The title above the table and the controls below it leave the middle to the dancing robot.
+        var title = UiParts.Label(scene, root, "", 150f, new Vector2(0f, 330f), new Vector2(1600f, 190f));
+        var carryOn = UiParts.Button(scene, root, "CONTINUE", new Vector2(-240f, -330f), WideButton, controller.breakEndWait);
         var rematchObject = scene.CreateObject("Rematch", root).AddComponent<Rematch>(r =>
         {
             r.controller = controller;
             r.menu = menu;
         });
-        var rematch = UiParts.Button(scene, root, "REMATCH", new Vector2(240f, -60f), WideButton, rematchObject.UI_click);
+        var rematch = UiParts.Button(scene, root, "REMATCH", new Vector2(240f, -330f), WideButton, rematchObject.UI_click);
         carryOn.Object.AddComponent<ButtonWhenEnabledFewSecondsNotActive>(b => b.buttonScript = carryOn);
         rematch.Object.AddComponent<ButtonWhenEnabledFewSecondsNotActive>(b => b.buttonScript = rematch);
-        UiParts.Label(scene, root, "Enter: continue   ·   ← →: choose", 40f, new Vector2(0f, -180f), new Vector2(1200f, 60f), colour: UiParts.Faint, bold: false);
+        UiParts.Label(scene, root, "Enter: continue   ·   ← →: choose", 40f, new Vector2(0f, -440f), new Vector2(1200f, 60f), colour: UiParts.Faint, bold: false);
 
         var victory = root.AddComponent<VictoryText>(v =>
         {

@@ -15,7 +15,9 @@ namespace Game.Content;
 /// </summary>
 public static class MenuRig
 {
-    public static MenuParts Build(Scene scene, GameController controller, Palette palette, MenuLayout? layout = null, IReadOnlyList<SettingsRow>? rows = null)
+    public static MenuParts Build(
+        Scene scene, GameController controller, Palette palette, MenuLayout? layout = null, IReadOnlyList<SettingsRow>? rows = null,
+        Func<SceneObject, KeyScreen>? viewOnTop = null, Func<bool>? keysTaken = null)
     {
         layout ??= MenuLayout.Default;
         CurveResources.Register(scene.Host.Resources);
@@ -29,6 +31,8 @@ public static class MenuRig
 
         var views = MenuViews.Build(scene, root, rows ?? SettingsRows.Default(), scene.FindFirstActive<ShowAd>()!, layout);
         var quit = MenuViews.BuildQuit(scene, root);
+        // A view another part of the game adds above the settings, on the same canvas so the focus frame can mark its buttons.
+        KeyScreen[] screensOnTop = viewOnTop is null ? [] : [viewOnTop(root)];
 
         var menu = root.AddComponent<MainMenuVisibility>();
         Button at(int n, string caption, params Action[] clicks) =>
@@ -39,7 +43,8 @@ public static class MenuRig
         var link = play.Scene.CreateObject("More Games Link", mainRoot).AddComponent<MoreGamesLink>(l => l.address = layout.MoreGamesAddress);
         var more = at(3, "MORE GAMES", link.ShowMoreGames);
         var quitButton = at(4, "QUIT", quit.dialog.ask);
-        play.Object.AddComponent<PlayButtonDance>(d => d.tweenTarget = play.Object);
+        // The word pulses, not the button: the button's own scale belongs to the menu's flights.
+        play.Object.AddComponent<PlayButtonDance>(d => d.tweenTarget = play.GetComponentInChildren<Text>(includeInactive: true)!.Object);
         views.settingsBack.OnClick.AddListener(menu.hideSettings);
         views.creditsBack.OnClick.AddListener(menu.hideCredits);
 
@@ -63,7 +68,7 @@ public static class MenuRig
 
         var hud = HudRig.Build(scene, controller, menu, palette);
         var dance = RobotRig.Build(scene, palette);
-        var keys = keyScreens(scene, root, menu, hud, views, quit, [play, settings, credits, more, quitButton]);
+        var keys = keyScreens(scene, root, menu, hud, views, quit, [play, settings, credits, more, quitButton], screensOnTop, keysTaken);
         var sound = scene.CreateObject("Music");
         sound.AddComponent<StartMusic>();
         sound.AddComponent<TestingSounds>();
@@ -76,7 +81,7 @@ public static class MenuRig
     private static MenuKeys keyScreens(
         Scene scene, SceneObject root, MainMenuVisibility menu, Hud hud,
         (SettingsView settings, Button settingsBack, Selectable[] settingsButtons, CreditsView credits, Button creditsBack) views,
-        (QuitDialog dialog, Button yes, Button no) quit, Button[] menuButtons)
+        (QuitDialog dialog, Button yes, Button no) quit, Button[] menuButtons, IReadOnlyList<KeyScreen> screensOnTop, Func<bool>? keysTaken)
     {
         var frameObject = UiParts.Stretched(scene, root, "Focus Frame");
         frameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(24f, 24f);
@@ -90,8 +95,10 @@ public static class MenuRig
         return scene.CreateObject("Menu Keys", root).AddComponent<MenuKeys>(k =>
         {
             k.focusFrame = frame;
+            k.keysTaken = keysTaken ?? k.keysTaken;
             k.screens =
             [
+                .. screensOnTop,
                 new KeyScreen("quit", () => quit.dialog.isAsking, [quit.yes, quit.no], quit.yes, quit.no),
                 new KeyScreen("pause", () => pauseRoot.ActiveInHierarchy, [hud.Resume, hud.Leave], hud.Resume, null),
                 new KeyScreen("victory", () => victoryRoot.ActiveInHierarchy, [hud.Continue, hud.Rematch], hud.Continue, null),

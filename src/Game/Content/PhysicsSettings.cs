@@ -15,8 +15,13 @@ public static class PhysicsSettings
     /// </summary>
     public const float FixedTimestep = 1f / 240f;
 
-    /// <summary>The fastest a ball may go: above what a flipper gives it (about 80 units per second).</summary>
-    public const float MaxBallSpeed = 100f;
+    /// <summary>
+    /// The fastest a ball may go: the engine's tunnelling limit, so that a ball
+    /// never passes through a wall or a flipper. A hard flipper hit with its
+    /// contact push can ask for more (up to about 125 units per second); the cap
+    /// holds it to this (docs/physics.md).
+    /// </summary>
+    public const float MaxBallSpeed = PhysicsLimits.RecommendedMaxSpeed;
 
     public static void Apply(Host host)
     {

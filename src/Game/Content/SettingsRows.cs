@@ -1,4 +1,5 @@
 using Game.Ai;
+using Game.Controls;
 using Game.Flippers;
 using Game.Match;
 using Game.UI;
@@ -16,9 +17,38 @@ public static class SettingsRows
     [
         new ToggleRow("ONE BUTTON PER SIDE", () => InputSettings.useSingleButtonControls, (t, _) => t.Object.AddComponent<InputSettinsToggle>(c => c.toggle = t)),
         new ToggleRow("BLUE · W, S", () => AiPlayer.isAI(Player.p1), (t, c) => computerSide(t, c, Player.p1), "CPU", "HUMAN", WiredCaption: true),
+        strength("BLUE CPU STRENGTH", Player.p1),
         new ToggleRow("ORANGE · ↑, ↓", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
+        strength("ORANGE CPU STRENGTH", Player.p2),
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];
+
+    // The choices in the order of the levels' numbers, so a choice's index is its level.
+    private static ChoiceRow strength(string label, Player player) =>
+        new(label, ["EASY", "NORMAL", "HARD"], () => (int)AiPlayer.getLevel(player), i => AiPlayer.setLevel(player, (ComputerLevel)i));
+
+    /// <summary>The default rows, then the sound and a way to the keys and gamepads view.</summary>
+    public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, Action openKeysView)
+    {
+        var sound = controls.Sound;
+        return
+        [
+            .. Default(),
+            new ChoiceRow("MUSIC VOLUME", VolumeChoices, () => sound.musicVolume / VolumeStep, i => sound.setMusicVolume(i * VolumeStep)),
+            new ChoiceRow("EFFECTS VOLUME", VolumeChoices, () => sound.effectsVolume / VolumeStep, i => sound.setEffectsVolume(i * VolumeStep)),
+            new ToggleRow("MUTE · M", () => sound.muted, (t, _) => t.Object.AddComponent<MuteToggle>(m =>
+            {
+                m.toggle = t;
+                m.sound = sound;
+            })),
+            new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => openKeysView()),
+        ];
+    }
+
+    private const int VolumeStep = 10;
+
+    private static readonly string[] VolumeChoices =
+        [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => (i * VolumeStep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
 
     private static void computerSide(Toggle toggle, Text caption, Player player)
     {

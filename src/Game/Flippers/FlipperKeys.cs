@@ -1,45 +1,51 @@
-using Platform.Input;
+using Game.Controls;
 using Platform.Scene;
 
 namespace Game.Flippers;
 
 /// <summary>
-/// The flipper keys as fingers: each key presses the matching on-screen
+/// The flipper keys as fingers: each bound key presses the matching on-screen
 /// button of the panel in use, so a key takes exactly the path of a touch
-/// (pause check, computer-played side, single-button counting).
+/// (pause check, computer-played side, single-button counting). A key that is
+/// rebound while held lets go of its button.
 /// </summary>
 public sealed class FlipperKeys : Component
 {
+    internal KeyBindings bindings = null!;
     internal FlipperKey[] keys = [];
+
+    protected override void Awake() => bindings.changed += releaseAll;
+
+    protected override void OnDestroy() => bindings.changed -= releaseAll;
 
     protected override void Update()
     {
         var input = Host.Input;
         foreach (var key in keys)
         {
-            if (input.GetKeyDown(key.key))
+            var bound = bindings.keyFor(key.finger.player, key.action);
+            if (input.GetKeyDown(bound))
             {
-                press(key);
+                key.finger.press(Host);
             }
-            if (input.GetKeyUp(key.key))
+            if (input.GetKeyUp(bound) && key.finger.held)
             {
-                Host.Pointers.Release(key.pointerId);
+                key.finger.release(Host);
             }
         }
     }
 
-    private void press(FlipperKey key)
+    private void releaseAll()
     {
-        foreach (var button in key.buttons)
+        foreach (var key in keys)
         {
-            if (button.Object.ActiveInHierarchy)
+            if (key.finger.held)
             {
-                Host.Pointers.Press(button.hitGraphic, key.pointerId);
-                return;
+                key.finger.release(Host);
             }
         }
     }
 }
 
-/// <summary>A key, the pointer it presses with, and the buttons it may press, the panel in use first.</summary>
-internal sealed record FlipperKey(Key key, int pointerId, flipperButton[] buttons);
+/// <summary>A player's action and the finger its key presses with.</summary>
+internal sealed record FlipperKey(FlipperAction action, FlipperFinger finger);

@@ -1,3 +1,4 @@
+using Game.Match;
 using Platform.Scene;
 
 namespace Game.Flippers;
@@ -25,8 +26,24 @@ public sealed class SharedInput : Component
 
     internal int heldButtons => buttonsDown;
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         directInputComponents ??= [.. GetComponentsInChildren<FlipperInput>()];
+        GameController.gamePausedEvent += onPause;
+    }
+
+    protected override void OnDestroy() => GameController.gamePausedEvent -= onPause;
+
+    /// <summary>
+    /// A button announces one release at the pause however many fingers held
+    /// it, so the count starts again from nothing; the resume presses again
+    /// for every finger still down.
+    /// </summary>
+    public void onPause()
+    {
+        buttonsDown = 0;
+        updateState();
+    }
 
     public void updateInput(bool value)
     {

@@ -42,6 +42,7 @@ public sealed class flipperButton : Component
         AiPlayer.aiPressButtonEvent += onAiButtonPress;
         AiPlayer.aiReleaseButtonEvent += onAiButtonRelease;
         GameController.gameStartedEvent += onGameStart;
+        GameController.resumeGameEvent += onResume;
         graphicItems = GetComponent<Graphic>()!;
     }
 
@@ -59,6 +60,7 @@ public sealed class flipperButton : Component
         AiPlayer.aiPressButtonEvent -= onAiButtonPress;
         AiPlayer.aiReleaseButtonEvent -= onAiButtonRelease;
         GameController.gameStartedEvent -= onGameStart;
+        GameController.resumeGameEvent -= onResume;
     }
 
     public void ButtonPressed()
@@ -125,6 +127,23 @@ public sealed class flipperButton : Component
         show(buttonNotPressed);
         // Straight to the event: ButtonReleased would refuse while paused.
         buttonReleasedEvent?.Invoke(m_button);
+    }
+
+    /// <summary>
+    /// The pause announced a release for this button and dropped what came
+    /// while paused; now each finger or key still on it presses again, so
+    /// the flippers follow what is actually held.
+    /// </summary>
+    public void onResume()
+    {
+        if (!onScreen)
+        {
+            return;
+        }
+        for (var held = Host.Pointers.HoldCount(graphicItems); held > 0; held--)
+        {
+            ButtonPressed();
+        }
     }
 
     public void onGameStart() => setupSprites();

@@ -200,7 +200,7 @@ public sealed class GameController : Component
         Invoke(prepareRound, roundeEndDelay);
     }
 
-    private void notifyVictory(Player _p)
+    internal void notifyVictory(Player _p)
     {
         Host.Audio.Play("applause");
         victoryEvent?.Invoke(_p);

@@ -47,7 +47,7 @@ public sealed class Scores : Component
         }
         else
         {
-            Host.Current?.Log.Error("player none scored??");
+            Host.Running.Log.Error("player none scored??");
             return;
         }
         notifyScoresChanged();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Input;
 using Platform.Scene;
 using Platform.UI;
@@ -8,7 +9,7 @@ namespace Game.UI;
 /// The keyboard on the menus and the match's screens: Tab and the arrow keys
 /// move the focus between the buttons of the screen shown, Enter or Space
 /// presses the focused button (or the screen's own), Escape presses the
-/// screen's way back. Presses go through the pointer router, so a button
+/// screen's way back; a gamepad's arrows or stick, A and B do the same. Presses go through the pointer router, so a button
 /// whose hit test is off ignores the key exactly as it ignores a click.
 /// </summary>
 public sealed class MenuKeys : Component
@@ -19,6 +20,9 @@ public sealed class MenuKeys : Component
     /// <summary>The screens, the one on top first: the first shown one is worked.</summary>
     internal KeyScreen[] screens = [];
     internal FocusFrame focusFrame = null!;
+
+    /// <summary>True while another control takes every key (a key being rebound): the menus keep still.</summary>
+    internal Func<bool> keysTaken = () => false;
     private KeyScreen? current;
 
     /// <summary>The screen the keys work on now, if any.</summary>
@@ -55,25 +59,42 @@ public sealed class MenuKeys : Component
 
     private void readKeys(KeyScreen screen)
     {
+        if (keysTaken())
+        {
+            return;
+        }
         var input = Host.Input;
-        if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right))
+        if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || anyPad(PadButton.DpadDown) || anyPad(PadButton.DpadRight))
         {
             moveFocus(screen, 1);
         }
-        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left))
+        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || anyPad(PadButton.DpadUp) || anyPad(PadButton.DpadLeft))
         {
             moveFocus(screen, -1);
         }
         // Alt+Enter belongs to the window (fullscreen).
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.Space))
+        if ((input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.Space) || anyPad(PadButton.South))
         {
             press(Host.Pointers.Focused ?? screen.Confirm);
         }
-        else if (input.GetKeyDown(Key.Escape))
+        else if (input.GetKeyDown(Key.Escape) || anyPad(PadButton.East))
         {
             press(screen.Back);
         }
+    }
+
+    // A pad's arrows (or stick) move, A presses, B goes back, on whichever pad is used.
+    private bool anyPad(PadButton button)
+    {
+        for (var pad = 0; pad < InputFrame.MaxPads; pad++)
+        {
+            if (Host.Input.GetPadButtonDown(pad, button))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void moveFocus(KeyScreen screen, int step)
@@ -82,8 +103,8 @@ public sealed class MenuKeys : Component
         var at = Array.IndexOf(buttons, Host.Pointers.Focused);
         if (at < 0)
         {
-            // The first move lands on the screen's own button, or at the near end.
-            at = screen.Confirm is { } confirm && Array.IndexOf(buttons, confirm) is var c and >= 0 ? c - step : step > 0 ? -1 : buttons.Length;
+            // The first move lands on the first button going forwards, on the last going back.
+            at = step > 0 ? -1 : buttons.Length;
         }
         for (var tried = 0; tried < buttons.Length; tried++)
         {
@@ -118,6 +139,8 @@ public sealed class MenuKeys : Component
         if (frame.Parent != focused.Object)
         {
             frame.Transform.SetParent(focused.Transform, keepWorldPlacement: false);
+            // Laid out again inside its new parent: the frame hugs the button it marks.
+            frame.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
         }
         frame.SetActive(true);
     }

@@ -12,8 +12,7 @@ public sealed class flashLogo : Component
     internal SceneObject flashObject = null!;
     internal Material flashMaterial = null!;
     private readonly WaitForSeconds waitThis = new(3.5f);
-    private Action<float>? updateOffset;
-    private Action? completeFlash;
+    private Tween<float>? sweep;
 
     protected override void Start() => StartRoutine(KeepFlashingLogo());
 
@@ -24,10 +23,15 @@ public sealed class flashLogo : Component
             Host.Tweens.Cancel(flashObject);
         }
         flashObject.SetActive(true);
-        // The handlers are made once, so a sweep allocates only its tween.
-        updateOffset ??= UpdateOffset;
-        completeFlash ??= OnCompleteFlash;
-        Host.Tweens.Value(flashObject, 0f, 0.8f, 1f, updateOffset).SetEase(Ease.easeInOutSine).OnComplete(completeFlash);
+        // One tween, run again for every sweep, so the endless sweeps allocate nothing.
+        if (sweep is null)
+        {
+            sweep = Host.Tweens.Value(flashObject, 0f, 0.8f, 1f, UpdateOffset).SetEase(Ease.easeInOutSine).OnComplete(OnCompleteFlash);
+        }
+        else
+        {
+            Host.Tweens.Restart(sweep);
+        }
     }
 
     private IEnumerator KeepFlashingLogo()

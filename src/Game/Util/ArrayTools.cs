@@ -25,10 +25,10 @@ public static class ArrayTools
     public static List<T> shuffle<T>(List<T> list, int tempRandomSeed) => withTemporarySeed(tempRandomSeed, () => shuffle(list));
 
     public static T? getRandomFromArray<T>(T[]? array) =>
-        array is null || array.Length == 0 ? default : array[Host.Current!.Random.Range(0, array.Length)];
+        array is null || array.Length == 0 ? default : array[Host.Running.Random.Range(0, array.Length)];
 
     public static T? getRandomFromList<T>(List<T>? list) =>
-        list is null || list.Count == 0 ? default : list[Host.Current!.Random.Range(0, list.Count)];
+        list is null || list.Count == 0 ? default : list[Host.Running.Random.Range(0, list.Count)];
 
     public static T[] getArrayFromSystemArray<T>(Array array)
     {
@@ -59,7 +59,7 @@ public static class ArrayTools
 
     private static void fisherYates<T>(IList<T> items)
     {
-        var random = Host.Current!.Random;
+        var random = Host.Running.Random;
         var n = items.Count;
         while (n > 1)
         {
@@ -71,7 +71,7 @@ public static class ArrayTools
 
     private static TResult withTemporarySeed<TResult>(int seed, Func<TResult> shuffleOnce)
     {
-        var random = Host.Current!.Random;
+        var random = Host.Running.Random;
         var saved = random.State;
         random.InitState(seed);
         try

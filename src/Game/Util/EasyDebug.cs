@@ -45,5 +45,5 @@ public static class EasyDebug
         return builder.ToString();
     }
 
-    private static void write(string text) => Host.Current!.Log.Info(text);
+    private static void write(string text) => Host.Running.Log.Info(text);
 }

@@ -37,9 +37,6 @@ public sealed class OlvaniCurves : Component
         return instance!.curveData[(int)curve].curve;
     }
 
-    /// <summary>Forgets the loaded table, as at start-up.</summary>
-    internal static void resetClassState() => instance = null;
-
     protected override void OnDestroy() => instance = null;
 
     private static void loadInstance()

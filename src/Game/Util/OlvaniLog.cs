@@ -68,7 +68,7 @@ public static class OlvaniLog
 
     public static void Log(string _text)
     {
-        var host = Host.Current!;
+        var host = Host.Running;
         host.Log.Info(_text);
         lines ??= new Queue<Line>(MAX_LOG_LENGTH);
         if (lines.Count >= MAX_LOG_LENGTH)

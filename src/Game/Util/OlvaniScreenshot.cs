@@ -29,7 +29,7 @@ public class OlvaniScreenshot : Component
 
     public static void initialize()
     {
-        var holder = Host.Current!.Scene.CreateObject("OlvaniScreenshot");
+        var holder = Host.Running.Scene.CreateObject("OlvaniScreenshot");
         holder.AddComponent<OlvaniScreenshot>();
         holder.KeepAcrossScenes = true;
     }
@@ -60,10 +60,21 @@ public class OlvaniScreenshot : Component
             Host.Log.Warning("no screen to capture");
             return;
         }
-        var folder = Path.Combine(Host.Storage.DirectoryPath, screenshotFolder);
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, fileName(Host.Screen.Width, Host.Screen.Height, Host.Time.FrameCount));
-        screen.Capture(path, sizeMultiplier);
+        var name = fileName(Host.Screen.Width, Host.Screen.Height, Host.Time.FrameCount);
+        try
+        {
+            var folder = Path.Combine(Host.Storage.DirectoryPath, screenshotFolder);
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, name);
+            if (screen.Capture(path, sizeMultiplier) is null)
+            {
+                Host.Log.Warning($"screenshot not saved: {path} could not be written");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Host.Log.Warning($"screenshot not saved: the screenshots folder cannot be made ({e.Message})");
+        }
     }
 
     public void stopTime() => Host.Time.TimeScale = 0f;

@@ -25,7 +25,17 @@ public static class OpenInFileBrowser
         }
     }
 
-    public static void OpenInMac(string path) => start(macCommand(path));
+    public static void OpenInMac(string path)
+    {
+        try
+        {
+            start(macCommand(path));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Host.Running.Log.Warning($"cannot show \"{path.ReplaceLineEndings(" ").Replace('\0', ' ')}\" in the file browser: {e.Message}");
+        }
+    }
 
     public static void OpenInWin(string path) => start(winCommand(path));
 

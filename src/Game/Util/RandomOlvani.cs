@@ -61,7 +61,7 @@ public static class RandomOlvani
 
     public static bool boolean(bool useHostRandom)
     {
-        var draw = useHostRandom ? Host.Current!.Random.Range(0, 2) : Range(0, 2);
+        var draw = useHostRandom ? Host.Running.Random.Range(0, 2) : Range(0, 2);
         return draw > 0;
     }
 
@@ -78,7 +78,7 @@ public static class RandomOlvani
     {
         if (random is null)
         {
-            var host = Host.Current!;
+            var host = Host.Running;
             random = new SubtractiveGenerator(host.Random.Range(int.MinValue, int.MaxValue));
             host.Log.Warning("random is now initialized without seed");
         }

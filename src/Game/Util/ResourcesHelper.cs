@@ -106,7 +106,7 @@ public static class ResourcesHelper
     public static SceneObject[] LoadAndInstantiateAll(string path) =>
         [.. host.Resources.LoadAll<Template>(path).Select(t => host.Scene.Instantiate(t))];
 
-    private static Host host => Host.Current!;
+    private static Host host => Host.Running;
 
     private static Template[] loadTemplates(string path)
     {

@@ -95,7 +95,7 @@ public static class SceneObjectExtensions
     /// <summary>Forgets the prefetched textures, as at the start of the application.</summary>
     internal static void resetClassState() => prefetched.Clear();
 
-    private static Platform.Resources.ResourceRegistry resources => Host.Current!.Resources;
+    private static Platform.Resources.ResourceRegistry resources => Host.Running.Resources;
 
-    private static Platform.Logging.HostLog log => Host.Current!.Log;
+    private static Platform.Logging.HostLog log => Host.Running.Log;
 }

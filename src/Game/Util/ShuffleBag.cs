@@ -73,7 +73,7 @@ public class ShuffleBag<T>
             ResetCursor();
             return types[0];
         }
-        var k = Host.Current!.Random.Range(0, cursorCurrent);
+        var k = Host.Running.Random.Range(0, cursorCurrent);
         var item = types[k];
         (types[k], types[cursorCurrent]) = (types[cursorCurrent], types[k]);
         cursorCurrent--;

@@ -9,7 +9,8 @@ public class StopWatch : Component
 {
     private static StopWatch? instance;
 
-    private float elapsed;
+    // Summed in double: in single precision two hours of frames read as 7183 s.
+    private double elapsed;
     private float recordedTime;
     private bool paused = true;
 
@@ -26,23 +27,25 @@ public class StopWatch : Component
     public static void recordCurrentTime()
     {
         var watch = verifyInstance();
-        watch.recordedTime = watch.elapsed;
+        watch.recordedTime = (float)watch.elapsed;
     }
 
-    public static float getTimeFloat() => verifyInstance().elapsed;
+    public static float getTimeFloat() => (float)verifyInstance().elapsed;
 
     public static float getRecordedTime() => verifyInstance().recordedTime;
 
     /// <summary>Minutes, seconds and hundredths: "01:05:50" for 65.5 s; whole hours are dropped.</summary>
-    public static string getTimeString() => format(verifyInstance().elapsed);
+    public static string getTimeString() => format((float)verifyInstance().elapsed);
 
     /// <summary>As <see cref="getTimeString()"/>, but only seconds and hundredths while under a minute.</summary>
     public static string getTimeStringShort()
     {
-        var time = toTimeSpan(verifyInstance().elapsed);
-        return time.Minutes != 0
-            ? format(time)
-            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time.Seconds, time.Milliseconds / 10);
+        var seconds = (float)verifyInstance().elapsed;
+        if (parts(seconds) is not { } time || time.minutes != 0)
+        {
+            return format(seconds);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}", time.sign, time.seconds, time.hundredths);
     }
 
     public static string getTimeString(float time) => time == 0f ? "--:--:--" : format(time);
@@ -78,17 +81,17 @@ public class StopWatch : Component
 
     public void clearTimer()
     {
-        elapsed = 0f;
+        elapsed = 0.0;
         recordedTime = 0f;
         paused = false;
         Enabled = false;
     }
 
-    public void recordTime() => recordedTime = elapsed;
+    public void recordTime() => recordedTime = (float)elapsed;
 
     public float getRecordedTimeINternal() => recordedTime;
 
-    public float getTime() => elapsed;
+    public float getTime() => (float)elapsed;
 
     protected override void Update()
     {
@@ -113,16 +116,30 @@ public class StopWatch : Component
     {
         if (!isAlive(instance))
         {
-            instance = Host.Current!.Scene.CreateObject("StopWatch").AddComponent<StopWatch>();
+            instance = Host.Running.Scene.CreateObject("StopWatch").AddComponent<StopWatch>();
         }
         return instance!;
     }
 
-    private static TimeSpan toTimeSpan(float seconds) =>
-        TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0, MidpointRounding.ToEven));
+    // Whole milliseconds, ties to even; the minutes part drops whole hours.
+    // Worked out in double so that no float, however large, overflows, and a
+    // negative time reads as its size behind one minus sign.
+    private static (string sign, int minutes, int seconds, int hundredths)? parts(float time)
+    {
+        var milliseconds = Math.Round(time * 1000.0, MidpointRounding.ToEven);
+        if (!double.IsFinite(milliseconds))
+        {
+            return null;
+        }
+        var size = Math.Abs(milliseconds);
+        return (
+            milliseconds < 0 ? "-" : string.Empty,
+            (int)(Math.Floor(size / 60_000) % 60),
+            (int)(Math.Floor(size / 1000) % 60),
+            (int)(size % 1000) / 10);
+    }
 
-    private static string format(float seconds) => format(toTimeSpan(seconds));
-
-    private static string format(TimeSpan time) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", time.Minutes, time.Seconds, time.Milliseconds / 10);
+    private static string format(float time) => parts(time) is { } p
+        ? string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}:{3:D2}", p.sign, p.minutes, p.seconds, p.hundredths)
+        : "--:--:--";
 }

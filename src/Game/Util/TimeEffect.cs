@@ -43,5 +43,5 @@ public static class TimeEffect
         m_currentTimeTargetTimeScale = null;
     }
 
-    private static Platform.Time.GameTime time => Host.Current!.Time;
+    private static Platform.Time.GameTime time => Host.Running.Time;
 }

@@ -20,11 +20,14 @@ public class Timer : Component
     private bool paused;
     private bool m_globallyPauseable;
     private float lastTimerWait;
+
+    // Counted down in double: in single precision a two-hour countdown runs past its end.
+    private double m_timeLeft;
     private int timerSetOnFrame;
 
     public event Action? timerReachedZero;
 
-    public float timeLeft { get; private set; }
+    public float timeLeft => (float)m_timeLeft;
 
     public bool isRunning { get; private set; }
 
@@ -61,7 +64,7 @@ public class Timer : Component
     public static void globalResume() => globalResumeEvent?.Invoke();
 
     public static Timer create() =>
-        Host.Current!.Scene.CreateObject("Timer").AddComponent<Timer>();
+        Host.Running.Scene.CreateObject("Timer").AddComponent<Timer>();
 
     /// <summary>A throw-away timer that runs <paramref name="onCompleteCallback"/> once and then removes its object.</summary>
     public static Timer? doThisAndSelfDestruct(float timerDuration, Action? onCompleteCallback)
@@ -70,7 +73,7 @@ public class Timer : Component
         {
             return null;
         }
-        var holder = Host.Current!.Scene.CreateObject("Timer-AutoDestruct");
+        var holder = Host.Running.Scene.CreateObject("Timer-AutoDestruct");
         var timer = holder.AddComponent<Timer>();
         timer.setTimer(timerDuration, () =>
         {
@@ -85,7 +88,7 @@ public class Timer : Component
         timerSetOnFrame = Host.Time.FrameCount;
         timerReachedZero = null;
         timerReachedZero += eventListener;
-        timeLeft = timerWait;
+        m_timeLeft = timerWait;
         lastTimerWait = timerWait;
         isLooping = autoLoop;
         isRunning = true;
@@ -143,8 +146,8 @@ public class Timer : Component
         {
             return;
         }
-        timeLeft -= ignoreTimeScale ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime;
-        if (timeLeft <= 0f)
+        m_timeLeft -= ignoreTimeScale ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime;
+        if (m_timeLeft <= 0.0)
         {
             finish();
         }
@@ -154,7 +157,7 @@ public class Timer : Component
 
     private void finish()
     {
-        timeLeft = 0f;
+        m_timeLeft = 0.0;
         isRunning = false;
         timerReachedZero?.Invoke();
         // Set again by a listener in this very frame: the new countdown stands as it was set.
@@ -164,7 +167,7 @@ public class Timer : Component
         }
         if (isLooping)
         {
-            timeLeft = lastTimerWait;
+            m_timeLeft = lastTimerWait;
             isRunning = true;
         }
         else

@@ -13,6 +13,14 @@ public interface IAudioPlayer
 
     void UnpauseAll(float fadeTime);
 
+    /// <summary>
+    /// The player's mix: music and sound-item levels, each 0..1, and a mute
+    /// over both. It acts on what is playing at once and on everything after.
+    /// </summary>
+    void SetVolumes(float music, float effects, bool muted)
+    {
+    }
+
     /// <summary>Called once a frame with real time: streams music, counts delays and moves fades.</summary>
     void Update(float unscaledDelta)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Logging;
 using Raylib_cs;
@@ -13,10 +14,13 @@ namespace Platform.Audio;
 public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
 {
     // Voices per item: more overlapping plays than this restart the oldest.
-    private const int VoicesPerItem = 4;
+    internal const int VoicesPerItem = 4;
 
     // Below 1, so that several loud items at once stay clear of clipping.
-    private const float ItemVolume = 0.8f;
+    internal const float ItemVolume = 0.8f;
+
+    // The device mixes in stereo floats, whatever the sounds are.
+    private const int MixChannels = 2;
 
     private readonly HostLog _log;
     private readonly Dictionary<string, ItemVoices> _items = [];
@@ -25,6 +29,8 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private readonly PauseFade _fade = new();
     private LoadedMusic? _current;
     private float _musicVolume = 1f;
+    private float _musicLevel = 1f;
+    private float _effectsLevel = 1f;
     private float _musicDelay;
     private float _musicStart;
     private bool _musicWaiting;
@@ -43,12 +49,17 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     /// <summary>Opens the sound device and loads the game's sounds; silent, with one warning, when there is none.</summary>
     public static RaylibAudio Open(HostLog log, SoundSet sounds)
     {
+        AlsaErrors.Silence();
+        // The library's own "failed to initialize" warning would repeat the clear one below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no audio device: the game runs silent");
             return new RaylibAudio(log, ready: false);
         }
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         var audio = new RaylibAudio(log, ready: true);
         foreach (var sound in sounds.Items)
         {
@@ -73,7 +84,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return;
         }
         var voice = voices.Next();
-        Raylib.SetSoundVolume(voice, ItemVolume);
+        Raylib.SetSoundVolume(voice, ItemVolume * _effectsLevel);
         Raylib.PlaySound(voice);
     }
 
@@ -139,6 +150,16 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         ApplyFade();
     }
 
+    public void SetVolumes(float music, float effects, bool muted)
+    {
+        _musicLevel = muted ? 0f : Level(music);
+        _effectsLevel = muted ? 0f : Level(effects);
+        if (IsReady)
+        {
+            ApplyFade();
+        }
+    }
+
     public void Update(float unscaledDelta)
     {
         if (!IsReady)
@@ -183,8 +204,14 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             music.Unload();
         }
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
+
+    /// <summary>Runs on the audio thread with each block of the final mix, before the device turns it into 16-bit samples.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* samples, uint frames) =>
+        MixLimiter.Process(new Span<float>(samples, (int)frames * MixChannels));
 
     private void StartMusic()
     {
@@ -198,7 +225,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             Raylib.SeekMusicStream(music.Music, _musicStart % (float)music.Seconds);
         }
-        Raylib.SetMusicVolume(music.Music, _musicVolume);
+        Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel);
     }
 
     private void PauseEverything()
@@ -223,13 +250,15 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            voices.SetPlayingVolume(ItemVolume * _fade.Level);
+            voices.SetPlayingVolume(ItemVolume * _effectsLevel * _fade.Level);
         }
         if (_current is { } music)
         {
-            Raylib.SetMusicVolume(music.Music, _musicVolume * _fade.Level);
+            Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel * _fade.Level);
         }
     }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     private void WarnUnknown(string name)
     {

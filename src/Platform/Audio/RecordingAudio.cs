@@ -12,6 +12,12 @@ public sealed class RecordingAudio : IAudioPlayer
 
     public bool Paused { get; private set; }
 
+    public float MusicVolume { get; private set; } = 1f;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
+    public bool Muted { get; private set; }
+
     public void Play(string item) => _played.Add(item);
 
     public void PlayMusic(string name, float volume, float delay, float startTime) => Music = name;
@@ -19,6 +25,13 @@ public sealed class RecordingAudio : IAudioPlayer
     public void PauseAll(float fadeTime) => Paused = true;
 
     public void UnpauseAll(float fadeTime) => Paused = false;
+
+    public void SetVolumes(float music, float effects, bool muted)
+    {
+        MusicVolume = music;
+        EffectsVolume = effects;
+        Muted = muted;
+    }
 
     public void Clear() => _played.Clear();
 }

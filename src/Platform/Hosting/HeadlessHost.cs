@@ -7,15 +7,25 @@ namespace Platform.Hosting;
 /// <summary>
 /// The host without a window: every frame lasts exactly 1/60 s, input comes
 /// from a script, audio is recorded and the log is captured. Deterministic
-/// for a seed.
+/// for a seed. Unless a data directory is given, records go to a scratch
+/// directory of its own, removed with the host, so a test never reads or
+/// writes the player's saved settings.
 /// </summary>
 public sealed class HeadlessHost : Host
 {
     public const float FrameTime = 1f / 60f;
 
+    private readonly string? _scratch;
+
     public HeadlessHost(HostOptions? options = null)
-        : base(options)
+        : this(options ?? new HostOptions(), ScratchFor(options))
     {
+    }
+
+    private HeadlessHost(HostOptions options, string? scratch)
+        : base(scratch is null ? options : options with { DataDirectory = scratch })
+    {
+        _scratch = scratch;
         Input.Source = Script;
         Audio = RecordedAudio;
         Log.AddSink(Captured);
@@ -27,6 +37,23 @@ public sealed class HeadlessHost : Host
 
     public LogCapture Captured { get; } = new();
 
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (_scratch is null || !Directory.Exists(_scratch))
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(_scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover in the temporary folder harms nothing; the next host takes a new name.
+        }
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -34,6 +61,9 @@ public sealed class HeadlessHost : Host
             RunFrame(FrameTime);
         }
     }
+
+    private static string? ScratchFor(HostOptions? options) =>
+        options?.DataDirectory is null ? Path.Combine(Path.GetTempPath(), "pinclash-headless-" + Guid.NewGuid().ToString("N")) : null;
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
     public void RunFor(float seconds) => Step((int)MathF.Round(seconds / FrameTime));

@@ -21,10 +21,6 @@ namespace Platform.Hosting;
 /// </summary>
 public class Host : IDisposable
 {
-    // The upper bound of fixed steps per frame: a long frame slows the game
-    // down rather than stalling it with catch-up steps.
-    private const int MaximumStepsPerFrame = 32;
-
     // Tests build hosts side by side on several threads; each test sees the
     // host it made, while the game itself has one host on one thread.
     private static readonly AsyncLocal<Host?> CurrentHost = new();
@@ -48,6 +44,14 @@ public class Host : IDisposable
 
     /// <summary>The host that class-wide game code talks to: the one made last on this flow of execution.</summary>
     public static Host? Current => CurrentHost.Value;
+
+    /// <summary>
+    /// The current host for class-wide code that cannot work without one
+    /// (random draws, timers, the log): one clear refusal instead of a null
+    /// reference deep inside a helper.
+    /// </summary>
+    public static Host Running => CurrentHost.Value
+        ?? throw new InvalidOperationException("A game host must be running: class-wide helpers draw, time and log through it.");
 
     public GameTime Time { get; }
 
@@ -144,7 +148,7 @@ public class Host : IDisposable
 
     private void RunFixedSteps()
     {
-        var steps = Math.Min(Time.TakeFixedSteps(), MaximumStepsPerFrame);
+        var steps = Time.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
         {
             Time.EnterFixedStep();

@@ -11,6 +11,19 @@ public static class WindowDisplay
 {
     private static readonly Lock Gate = new();
     private static IntPtr _probe;
+    private static Action? _gone;
+
+    /// <summary>
+    /// Called, at most once, when the display goes away under a running
+    /// window (the X server ended or was killed); the process then ends with
+    /// exit code 1, since nothing more can be shown. Xlib's own farewell is
+    /// replaced by whatever this says, so it should say it in one line.
+    /// </summary>
+    public static event Action? Gone
+    {
+        add => _gone += value;
+        remove => _gone -= value;
+    }
 
     /// <summary>Null when a display is there; otherwise one sentence saying why not.</summary>
     public static string? WhyUnavailable()
@@ -31,9 +44,39 @@ public static class WindowDisplay
         {
             return "The X11 library (libX11) is unusable, so the window cannot open; use --headless to run without one.";
         }
+        if (NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setHandler))
+        {
+            InstallFarewell(setHandler);
+        }
         return Probe(open)
             ? null
             : $"The display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened, so the window cannot open; use --headless to run without one.";
+    }
+
+    private static unsafe void InstallFarewell(IntPtr setHandler) =>
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int>, IntPtr>)setHandler)(&OnConnectionLost);
+
+    // Xlib ends the process with exit code 1 when this returns.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnConnectionLost(IntPtr display)
+    {
+        var gone = Interlocked.Exchange(ref _gone, null);
+        try
+        {
+            if (gone is null)
+            {
+                Console.Error.WriteLine("The display went away, so the game ends.");
+            }
+            else
+            {
+                gone();
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nobody left to tell: the exit code still says it.
+        }
+        return 0;
     }
 
     // The probing connection stays open (one per process), and so does the

@@ -17,10 +17,8 @@ public sealed class WindowHost : Host
     public const string Title = "Pinclash";
     public const int DefaultFrameRate = 60;
 
-    // A frame longer than this (a dragged window, a breakpoint) counts as this long.
-    private const float LongestFrame = 1f / 3f;
-
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer;
     private readonly WindowCanvasPainter _canvases = new();
     private RaylibAudio? _audio;
@@ -35,7 +33,8 @@ public sealed class WindowHost : Host
         : base(options)
     {
         WindowLog.RouteTo(Log);
-        Input.Source = new RaylibInput();
+        WindowDisplay.Gone += OnDisplayGone;
+        Input.Source = _input;
         Links = new DesktopLinkOpener();
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
         _renderer.Painters.Add(_canvases);
@@ -111,7 +110,8 @@ public sealed class WindowHost : Host
         ApplyFrameRate();
         UpdateScreen();
         NotifyWindowState();
-        RunFrame((float)Math.Min(delta, LongestFrame));
+        // The game's clock caps a long frame; the real length is handed on as it was.
+        RunFrame((float)delta);
         if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt))))
         {
             Rl.ToggleBorderlessWindowed();
@@ -136,12 +136,16 @@ public sealed class WindowHost : Host
             _closed = true;
             base.Dispose(disposing);
             _audio?.Dispose();
+            _input.Dispose();
             _canvases.Dispose();
             _renderer.Dispose();
             Rl.CloseWindow();
+            WindowDisplay.Gone -= OnDisplayGone;
             WindowLog.RouteTo(null);
         }
     }
+
+    private void OnDisplayGone() => Log.Error("the display went away, so the game ends");
 
     private void ApplyFrameRate()
     {

@@ -30,7 +30,7 @@ internal static unsafe class WindowLog
         var log = Volatile.Read(ref _target);
         if (log is null)
         {
-            Console.Error.WriteLine(message);
+            StandardError.Say(message);
         }
         else if (level >= (int)TraceLogLevel.Error)
         {

@@ -12,18 +12,23 @@ public sealed class KeyEdges
 
     public void Update(Key key, bool down, bool pressQueued, InputFrame frame)
     {
-        if (!_held && (down || pressQueued))
+        var (pressed, released) = Step(down, pressQueued);
+        if (pressed)
         {
             frame.KeyPressed(key);
-            if (!down)
-            {
-                frame.KeyReleased(key);
-            }
         }
-        else if (_held && !down)
+        if (released)
         {
             frame.KeyReleased(key);
         }
+    }
+
+    /// <summary>This frame's edges of any button, a key or a mouse button: a tap between two frames gives both.</summary>
+    public (bool Pressed, bool Released) Step(bool down, bool pressQueued)
+    {
+        var pressed = !_held && (down || pressQueued);
+        var released = pressed ? !down : _held && !down;
         _held = down;
+        return (pressed, released);
     }
 }

@@ -23,6 +23,15 @@ public sealed class ScriptedInput : IInputSource
         Release(key);
     }
 
+    /// <summary>Plugs a pad into the slot, as a window reports a pad that has just come.</summary>
+    public void ConnectPad(int pad, string name = "Scripted pad") => _queued.Add(f => f.PadConnected(pad, name));
+
+    public void UnplugPad(int pad) => _queued.Add(f => f.PadDisconnected(pad));
+
+    public void PressPad(int pad, PadButton button) => _queued.Add(f => f.PadPressed(pad, button));
+
+    public void ReleasePad(int pad, PadButton button) => _queued.Add(f => f.PadReleased(pad, button));
+
     public void PointerDown(int pointerId, Vector2 position) =>
         _queued.Add(f => f.Pointer(new PointerEvent(pointerId, PointerPhase.Down, position)));
 

@@ -3,8 +3,7 @@ namespace Platform.Storage;
 /// <summary>
 /// The persistent data directory: the one given on the command line, else
 /// $XDG_DATA_HOME/pinclash (default ~/.local/share/pinclash) on Linux, else
-/// the user's application data folder. Looking into it changes nothing on
-/// disk: the directory is created only for a file about to be written.
+/// the user's application data folder. Made by the first write, never by a read.
 /// </summary>
 public sealed class PersistentData
 {
@@ -13,12 +12,11 @@ public sealed class PersistentData
 
     public PersistentData(string? directory) => _given = directory;
 
-    public string DirectoryPath => _resolved ??= Path.GetFullPath(_given ?? DefaultDirectory());
+    public string DirectoryPath => _resolved ??= Resolve();
 
-    /// <summary>Where a file of the directory lies, whether or not the directory exists yet.</summary>
     public string PathOf(string fileName) => Path.Combine(DirectoryPath, fileName);
 
-    /// <summary>Where to write a file of the directory; the directory is made if it is missing.</summary>
+    /// <summary>The full path of a file about to be written, with the directory made if it was not there.</summary>
     public string PathForWriting(string fileName)
     {
         Directory.CreateDirectory(DirectoryPath);
@@ -26,6 +24,8 @@ public sealed class PersistentData
     }
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    private string Resolve() => Path.GetFullPath(_given ?? DefaultDirectory());
 
     private static string DefaultDirectory()
     {

@@ -9,11 +9,18 @@ public sealed class GameTime
     /// <summary>The physics step a new host starts with, in seconds.</summary>
     public const float DefaultFixedDeltaTime = 1f / 240f;
 
-    // A frame that took longer than this (a stall, a breakpoint) runs at most
-    // this much physics, so the game slows down instead of spiralling.
-    private const float MaximumFixedCatchUp = 0.25f;
+    /// <summary>
+    /// The longest a frame may count, in seconds. A frame that took longer (a
+    /// stall, a dragged window, a breakpoint) counts as this long, in game
+    /// time and in physics alike, so the game slows down instead of spiralling
+    /// into catch-up steps; at the default step that is 60 steps.
+    /// </summary>
+    public const float LongestFrame = 0.25f;
 
-    private float _fixedAccumulator;
+    // Kept in double like every other sum of frame lengths: in single
+    // precision the physics clock drifts by seconds over a long session.
+    private double _fixedAccumulator;
+    private double _fixedTime;
     private float _frameDeltaTime;
     private float _timeScale = 1f;
 
@@ -46,18 +53,19 @@ public sealed class GameTime
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Scaled time at the physics step being run.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)_fixedTime;
 
     public bool InFixedStep { get; private set; }
 
     /// <summary>Scaled time owed to physics but not yet stepped: what drawing interpolates over.</summary>
-    internal float FixedAccumulator => _fixedAccumulator;
+    internal float FixedAccumulator => (float)_fixedAccumulator;
 
     /// <summary>Frames per second the window aims for; −1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
     internal void BeginFrame(float unscaledDelta)
     {
+        unscaledDelta = MathF.Min(unscaledDelta, LongestFrame);
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTimeExact += unscaledDelta;
@@ -77,26 +85,27 @@ public sealed class GameTime
         {
             // A halted physics step must not bank time that would all be paid
             // out at once when the step is restored.
-            _fixedAccumulator = 0f;
+            _fixedAccumulator = 0.0;
             return 0;
         }
-        _fixedAccumulator += MathF.Min(_frameDeltaTime, MaximumFixedCatchUp);
+        // A high time scale must not turn one frame into a flood of steps either.
+        _fixedAccumulator += MathF.Min(_frameDeltaTime, LongestFrame);
         var steps = (int)(_fixedAccumulator / FixedDeltaTime);
-        // Float error can leave the accumulator a hair below one step after an
+        // Rounding can leave the accumulator a hair below one step after an
         // exact number of frames; count that as a full step.
-        var remainder = _fixedAccumulator - steps * FixedDeltaTime;
-        if (FixedDeltaTime - remainder < FixedDeltaTime * 1e-4f)
+        var remainder = _fixedAccumulator - steps * (double)FixedDeltaTime;
+        if (FixedDeltaTime - remainder < FixedDeltaTime * 1e-4)
         {
             steps++;
         }
-        _fixedAccumulator = MathF.Max(0f, _fixedAccumulator - steps * FixedDeltaTime);
+        _fixedAccumulator = Math.Max(0.0, _fixedAccumulator - steps * (double)FixedDeltaTime);
         return steps;
     }
 
     internal void EnterFixedStep()
     {
         InFixedStep = true;
-        FixedTime += FixedDeltaTime;
+        _fixedTime += FixedDeltaTime;
     }
 
     internal void LeaveFixedStep() => InFixedStep = false;

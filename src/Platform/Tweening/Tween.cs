@@ -55,8 +55,8 @@ public abstract class Tween
 
     internal void Stop() => IsRunning = false;
 
-    /// <summary>Runs the tween again from its beginning, as if it had just been made with the same settings.</summary>
-    internal void Restart(double now)
+    /// <summary>Runs again from the start, counted from <paramref name="now"/>, with the same settings.</summary>
+    internal void Rewind(double now)
     {
         _createdAt = now;
         StartsAt = now + Delay;

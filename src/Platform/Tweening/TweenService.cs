@@ -39,20 +39,6 @@ public sealed class TweenService
     public Tween<Color> Color(SceneObject target, Color from, Color to, float duration, Action<Color> onUpdate) =>
         Add(new ColorTween(target, from, to, duration, _time.TimeExact)).OnUpdate(onUpdate);
 
-    /// <summary>
-    /// Runs a tween made earlier again from its beginning, with its settings and
-    /// handlers, whether it ended, was cancelled or still runs: a repeated effect
-    /// then makes nothing new. The start value is read again when it begins.
-    /// </summary>
-    public void Replay(Tween tween)
-    {
-        tween.Restart(_time.TimeExact);
-        if (!_tweens.Contains(tween))
-        {
-            _tweens.Add(tween);
-        }
-    }
-
     /// <summary>Stops every tween of the object where it stands; no completion handler runs.</summary>
     public void Cancel(SceneObject target)
     {
@@ -62,6 +48,20 @@ public sealed class TweenService
             {
                 tween.Stop();
             }
+        }
+    }
+
+    /// <summary>
+    /// Runs a tween made earlier again from its start, with the same target,
+    /// values, easing and handlers, as if it had just been made; a repeated
+    /// effect so costs no new tween. A tween still running starts over.
+    /// </summary>
+    public void Restart(Tween tween)
+    {
+        tween.Rewind(_time.TimeExact);
+        if (!_tweens.Contains(tween))
+        {
+            _tweens.Add(tween);
         }
     }
 

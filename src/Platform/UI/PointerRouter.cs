@@ -57,6 +57,20 @@ public sealed class PointerRouter
     /// <summary>The graphic a pointer went down on and has not released, if any.</summary>
     public Graphic? PressedGraphic(int pointerId) => _presses.TryGetValue(pointerId, out var press) ? press.Graphic : null;
 
+    /// <summary>How many pointers went down on this graphic and have not come up yet.</summary>
+    public int HoldCount(Graphic graphic)
+    {
+        var count = 0;
+        foreach (var press in _presses.Values)
+        {
+            if (press.Graphic == graphic)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
     /// <summary>The topmost graphic that takes a pointer at this window pixel.</summary>
     public Graphic? Raycast(Vector2 windowPixel)
     {

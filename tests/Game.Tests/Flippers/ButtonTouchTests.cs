@@ -171,4 +171,112 @@ public sealed class ButtonTouchTests
         Assert.Equal(0, stage.P1.Shared.heldButtons);
         Assert.False(stage.P1.Left.pressed, "the pause should drop the side's flippers");
     }
+
+    // Three fingers: A and B on player 1's side, C on player 2's. In single-button
+    // mode A and B both hold player 1's one button; in two-button mode A holds
+    // the left flipper and B the right one. C holds player 2's right flipper.
+    public static TheoryData<bool, bool> ModesAndDevices => new()
+    {
+        { true, true }, { true, false }, { false, true }, { false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModesAndDevices))]
+    public void A_pause_drops_every_flipper_and_after_it_the_flippers_follow_what_is_still_held(bool singleButton, bool keys)
+    {
+        using var stage = startedWithPanelsIn(singleButton);
+        var fingers = new Fingers(stage, singleButton, keys);
+        fingers.Down('A');
+        fingers.Down('B');
+        fingers.Down('C');
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed && stage.P1.Right.pressed && stage.P2.Right.pressed, "the three fingers should hold their flippers up");
+
+        stage.Controller.pause();
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed || stage.P1.Right.pressed || stage.P2.Left.pressed || stage.P2.Right.pressed,
+            "the pause should drop every flipper, however many fingers hold a button");
+        Assert.Equal(0, stage.P1.Shared.heldButtons);
+
+        fingers.Up('A');
+        stage.Host.Step();
+        stage.Controller.resume();
+        stage.Host.Step();
+        Assert.True(stage.P2.Right.pressed, "a finger held through the pause should hold its flipper up again after it");
+        if (singleButton)
+        {
+            Assert.True(stage.P1.Left.pressed && stage.P1.Right.pressed, "the finger still on player 1's button should hold both flippers up");
+            Assert.Equal(1, stage.P1.Shared.heldButtons);
+        }
+        else
+        {
+            Assert.False(stage.P1.Left.pressed, "the flipper whose finger lifted during the pause should stay down");
+            Assert.True(stage.P1.Right.pressed, "the flipper whose finger stayed should be up again");
+        }
+
+        fingers.Up('B');
+        stage.Host.Step();
+        fingers.Down('A');
+        stage.Host.Step();
+        fingers.Up('A');
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed || stage.P1.Right.pressed, "with every finger of player 1 lifted, their flippers should be down");
+        Assert.Equal(0, stage.P1.Shared.heldButtons);
+    }
+
+    [Fact]
+    public void A_finger_put_down_during_the_pause_and_still_held_counts_after_it()
+    {
+        using var stage = startedWithPanelsIn(singleButton: true);
+        stage.Controller.pause();
+        stage.Host.Script.Press(Key.W);
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed, "a press during the pause should not move the flippers");
+
+        stage.Controller.resume();
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed && stage.P1.Right.pressed, "the key held at the resume should hold the flippers up");
+        stage.Host.Script.Release(Key.W);
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed, "releasing it should drop them");
+        Assert.Equal(0, stage.P1.Shared.heldButtons);
+    }
+
+    private sealed class Fingers(GameStage stage, bool singleButton, bool keys)
+    {
+        public void Down(char finger)
+        {
+            if (keys)
+            {
+                stage.Host.Script.Press(Key(finger));
+            }
+            else
+            {
+                stage.Host.Script.PointerDown(finger, windowPointOf(Button(finger)));
+            }
+        }
+
+        public void Up(char finger)
+        {
+            if (keys)
+            {
+                stage.Host.Script.Release(Key(finger));
+            }
+            else
+            {
+                stage.Host.Script.PointerUp(finger, windowPointOf(Button(finger)));
+            }
+        }
+
+        private static Key Key(char finger) => finger switch { 'A' => Platform.Input.Key.W, 'B' => Platform.Input.Key.S, _ => Platform.Input.Key.Up };
+
+        private flipperButton Button(char finger) => (finger, singleButton) switch
+        {
+            ('A' or 'B', true) => stage.P1.SingleButton,
+            ('A', false) => stage.P1.LeftButton,
+            ('B', false) => stage.P1.RightButton,
+            (_, true) => stage.P2.SingleButton,
+            _ => stage.P2.RightButton,
+        };
+    }
 }

@@ -15,7 +15,7 @@ public sealed class FlipperSwingTests
     private const float SwingSeconds = 0.1f;
 
     /// <summary>The ball's speed limit in the game.</summary>
-    private const float FastestBall = 100f;
+    private const float FastestBall = PhysicsSettings.MaxBallSpeed;
 
     // Records the hinge angle at every physics step.
     private sealed class AngleProbe : Component

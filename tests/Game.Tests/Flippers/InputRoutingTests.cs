@@ -106,7 +106,7 @@ public sealed class InputRoutingTests
     }
 
     [Fact]
-    public void Presses_and_releases_while_paused_are_dropped_and_a_held_finger_must_press_again()
+    public void Presses_and_releases_while_paused_are_dropped_and_a_press_no_finger_holds_is_not_repeated()
     {
         using var stage = new StageBuilder(seed: 1).WithFlippers(singleButton: false).Build();
         stage.StartGame();
@@ -120,7 +120,7 @@ public sealed class InputRoutingTests
         Assert.False(stage.P1.Left.pressed, "a press while paused should be dropped");
 
         stage.Controller.resume();
-        Assert.False(stage.P1.Right.pressed, "the finger still on the button does not lift the flipper again by itself");
+        Assert.False(stage.P1.Right.pressed, "a press that no finger or key holds is not repeated at the resume");
         stage.P1.RightButton.ButtonPressed();
         Assert.True(stage.P1.Right.pressed, "a new press after resuming should work");
     }

@@ -20,6 +20,7 @@ public sealed class StageBuilder(int seed = 0)
     private bool? _singleButton;
     private bool _wholeScene;
     private SceneTables? _tables;
+    private string? _dataDirectory;
 
     /// <summary>The match controller alone: enough to walk a match through its events.</summary>
     public StageBuilder WithController()
@@ -50,10 +51,17 @@ public sealed class StageBuilder(int seed = 0)
         return this;
     }
 
+    /// <summary>Records in this directory, so that one stage can load what another saved; else a scratch directory of the host's own.</summary>
+    public StageBuilder WithDataDirectory(string directory)
+    {
+        _dataDirectory = directory;
+        return this;
+    }
+
     public GameStage Build()
     {
         var state = new GameStateScope(keepSwitches: true);
-        var host = new HeadlessHost(new HostOptions { Seed = seed });
+        var host = new HeadlessHost(new HostOptions { Seed = seed, DataDirectory = _dataDirectory });
         if (_singleButton is { } singleButton)
         {
             InputSettings.useSingleButtonControls = singleButton;

@@ -5,12 +5,17 @@ namespace Game.Tests.Services;
 /// <summary>A headless host whose persistent data directory is a fresh temporary folder, removed afterwards.</summary>
 internal sealed class RecordHost : IDisposable
 {
-    public RecordHost()
+    /// <param name="dataDirectory">The data directory below the temporary folder; null makes the folder itself the data directory.</param>
+    public RecordHost(string? dataDirectory = null)
     {
-        Directory = Path.Combine(Path.GetTempPath(), "pinclash-records-" + Guid.NewGuid().ToString("N"));
-        System.IO.Directory.CreateDirectory(Directory);
+        Root = Path.Combine(Path.GetTempPath(), "pinclash-records-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(Root);
+        Directory = dataDirectory is null ? Root : Path.Combine(Root, dataDirectory);
         Host = new HeadlessHost(new HostOptions { DataDirectory = Directory });
     }
+
+    /// <summary>The temporary folder, removed with everything in it afterwards.</summary>
+    public string Root { get; }
 
     public HeadlessHost Host { get; }
 
@@ -24,13 +29,14 @@ internal sealed class RecordHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (System.IO.Directory.Exists(Directory))
+        if (System.IO.Directory.Exists(Root))
         {
-            foreach (var file in System.IO.Directory.GetFiles(Directory))
+            // Links are left alone: changing one would change what it points at.
+            foreach (var file in System.IO.Directory.GetFiles(Root, "*", SearchOption.AllDirectories).Where(f => new FileInfo(f).LinkTarget is null))
             {
                 File.SetAttributes(file, FileAttributes.Normal);
             }
-            System.IO.Directory.Delete(Directory, recursive: true);
+            System.IO.Directory.Delete(Root, recursive: true);
         }
     }
 }

@@ -236,5 +236,14 @@ public sealed class RecordStorageTests : IDisposable
         Assert.Empty(_records.Warnings);
     }
 
+    [Fact]
+    public void The_desktop_has_no_Android_files_directory_and_says_so_in_one_line()
+    {
+        Assert.Null(AndroidInternalPath.getInternalPath());
+
+        var line = Assert.Single(_records.Warnings);
+        Assert.Contains("no Android files directory", line, StringComparison.Ordinal);
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

@@ -154,6 +154,36 @@ public class OlvaniScreenshotTests
         Assert.Equal([new LogEntry(0f, LogLevel.Warning, "no screen to capture")], host.Captured.Entries);
     }
 
+    [Theory]
+    [InlineData("a data directory that cannot be made")]
+    [InlineData("a picture that cannot be written")]
+    public void A_shot_that_fails_says_so_in_one_line_and_never_throws(string failure)
+    {
+        var blocked = Path.Combine(Path.GetTempPath(), "pinclash-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "a file where the data directory would go");
+        try
+        {
+            var cannotMake = failure == "a data directory that cannot be made";
+            var dataDirectory = cannotMake ? Path.Combine(blocked, "data") : Path.GetTempPath();
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory });
+            var screen = new FakeScreen { Fails = !cannotMake };
+            host.ScreenCapture = screen;
+            var shooter = host.Scene.CreateObject("shooter").AddComponent<OlvaniScreenshot>();
+
+            var thrown = Record.Exception(shooter.shot1);
+
+            Assert.Null(thrown);
+            Assert.Equal(cannotMake ? 0 : 1, screen.Captures.Count);
+            var line = Assert.Single(host.Captured.Entries);
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.StartsWith("screenshot not saved", line.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
+    }
+
     [Fact]
     public void The_time_shortcuts_stop_slow_and_restore_the_global_time_scale()
     {
@@ -207,6 +237,20 @@ public sealed class OpenInFileBrowserTests : IDisposable
         var (_, arguments) = OpenInFileBrowser.macCommand(_folder + @"\saves\slot 1");
 
         Assert.Equal(["-R", _folder + "/saves/slot 1"], arguments);
+    }
+
+    [Theory]
+    [InlineData("bad\0path")]
+    [InlineData("")]
+    public void A_path_that_cannot_be_made_absolute_is_reported_in_one_line_and_never_throws(string path)
+    {
+        using var host = new HeadlessHost();
+
+        var thrown = Record.Exception(() => OpenInFileBrowser.OpenInMac(path));
+
+        Assert.Null(thrown);
+        var line = Assert.Single(host.Captured.Entries);
+        Assert.StartsWith("cannot show", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]

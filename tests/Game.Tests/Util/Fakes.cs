@@ -8,10 +8,13 @@ internal sealed class FakeScreen : IScreenCapture
 {
     public List<(string Path, int Multiplier)> Captures { get; } = [];
 
+    /// <summary>Answers every capture as a file that could not be written.</summary>
+    public bool Fails { get; init; }
+
     public (int Width, int Height)? Capture(string path, int multiplier = 1)
     {
         Captures.Add((path, multiplier));
-        return (1, 1);
+        return Fails ? null : (1, 1);
     }
 }
 

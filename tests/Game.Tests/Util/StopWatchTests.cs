@@ -21,6 +21,34 @@ public class StopWatchTests
         Assert.Equal(expected, StopWatch.getTimeString(seconds));
 
     [Theory]
+    [InlineData(float.NaN, "--:--:--")]
+    [InlineData(float.PositiveInfinity, "--:--:--")]
+    [InlineData(float.NegativeInfinity, "--:--:--")]
+    [InlineData(-65.5f, "-01:05:50")]
+    [InlineData(-0.5f, "-00:00:50")]
+    [InlineData(1e10f, "46:40:00")]
+    [InlineData(float.MaxValue, null)]
+    [InlineData(-float.MaxValue, null)]
+    public void Any_float_reads_as_a_time_text_without_an_exception(float seconds, string? expected)
+    {
+        using var host = new HeadlessHost();
+        StopWatch.start(seconds);
+
+        var full = StopWatch.getTimeString(seconds);
+        var running = StopWatch.getTimeString();
+        var shortText = StopWatch.getTimeStringShort();
+
+        if (expected is not null)
+        {
+            Assert.Equal(expected, full);
+        }
+        Assert.Matches(@"^(--:--:--|-?\d\d:\d\d:\d\d)$", full);
+        Assert.Equal(full, running);
+        Assert.Matches(@"^(--:--:--|-?\d\d:\d\d(:\d\d)?)$", shortText);
+        StopWatch.destroyInstance();
+    }
+
+    [Theory]
     [InlineData(5.25f, "05:25")]
     [InlineData(65.5f, "01:05:50")]
     [InlineData(3605.25f, "05:25")]

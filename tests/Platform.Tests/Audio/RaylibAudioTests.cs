@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Tests.Fixtures;
 using Platform.Tests.Window;
 
 namespace Platform.Tests.Audio;
@@ -34,6 +35,26 @@ public class RaylibAudioTests
         {
             Assert.Equal(["no audio device: the game runs silent"], warnings);
         }
+    }
+
+    [Fact]
+    public void Opening_the_device_leaves_the_console_to_the_game_alone()
+    {
+        // Only on Linux does the sound stack print straight to standard error.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var host = new HeadlessHost();
+        RaylibAudio? audio = null;
+
+        var printed = NativeStandardError.Capture(() => audio = RaylibAudio.Open(host.Log, Sounds));
+        audio!.Dispose();
+
+        Assert.True(printed.Length == 0, $"the sound stack should print nothing of its own, it printed:\n{printed}");
+        var warnings = host.Captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        Assert.True(warnings.Length == 0 || warnings.SequenceEqual(["no audio device: the game runs silent"]),
+            $"without a device the log should hold the one clear warning, it holds: {string.Join(" | ", warnings)}");
     }
 
     private static SynthesizedSound Tone(string name, double hertz, double seconds, bool loops)

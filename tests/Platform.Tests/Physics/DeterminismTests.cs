@@ -43,7 +43,7 @@ public sealed class DeterminismTests
         };
         var random = table.Host.Random;
         var ball = table.Ball("ball", Vector3.Zero, new Vector3(random.Range(-14f, 14f), 0f, random.Range(-14f, 14f)), bounciness: 0.9f);
-        ball.MaxSpeed = PhysicsLimits.RecommendedBallMaxSpeed;
+        ball.MaxSpeed = PhysicsLimits.RecommendedMaxSpeed;
 
         for (var frame = 0; frame < 600; frame++)
         {

@@ -9,7 +9,7 @@ namespace Platform.Tests.Physics;
 /// </summary>
 public sealed class TunnellingTests
 {
-    private const float TopSpeed = PhysicsLimits.RecommendedBallMaxSpeed;
+    private const float TopSpeed = PhysicsLimits.RecommendedMaxSpeed;
 
     public static TheoryData<float> Headings => new() { 0f, 20f, 40f, 60f, 75f };
 
@@ -23,7 +23,7 @@ public sealed class TunnellingTests
         for (var phase = 0; phase < 12; phase++)
         {
             using var table = new TestTable();
-            table.Wall("wall", new Vector3(4f, 0f, 0f), new Vector3(PhysicsLimits.RecommendedWallThickness, 2f, 40f), bounciness: 1f);
+            table.Wall("wall", new Vector3(4f, 0f, 0f), new Vector3(PhysicsLimits.RecommendedStillBoxThickness, 2f, 40f), bounciness: 1f);
             var start = -direction * (phase * TopSpeed * table.Host.Time.FixedDeltaTime / 12f);
             var ball = table.Ball("ball", start, direction * TopSpeed);
             ball.MaxSpeed = TopSpeed;

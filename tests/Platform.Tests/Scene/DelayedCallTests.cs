@@ -65,12 +65,12 @@ public sealed class DelayedCallTests : IDisposable
     [Fact]
     public void Due_calls_run_earliest_first_and_equal_ones_in_the_order_they_were_made()
     {
-        _caller.Invoke(_caller.startRound, 0.3f);
+        _caller.Invoke(_caller.startRound, 0.2f);
         _caller.Invoke(_caller.startGame, 0.1f);
-        _caller.Invoke(_caller.prepareRound, 0.3f);
+        _caller.Invoke(_caller.prepareRound, 0.2f);
 
         // One long frame makes all three due at once.
-        _host.RunFrame(0.5f);
+        _host.RunFrame(0.25f);
 
         Assert.Equal(["startGame", "startRound", "prepareRound"], _caller.Calls);
     }

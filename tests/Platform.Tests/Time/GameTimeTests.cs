@@ -83,13 +83,34 @@ public sealed class GameTimeTests : IDisposable
         Assert.Equal(0f, _host.Time.Time);
     }
 
-    [Fact]
-    public void A_very_long_frame_runs_a_bounded_number_of_steps()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void A_very_long_frame_runs_a_bounded_number_of_steps(float timeScale)
     {
+        _host.Time.TimeScale = timeScale;
+
         _host.RunFrame(5f);
 
-        Assert.InRange(_counter.Steps, 1, 32);
-        Assert.Equal(5f, _host.Time.Time, 4);
+        // A stall counts as the longest frame, in game time and in physics alike.
+        Assert.Equal((int)MathF.Round(GameTime.LongestFrame / GameTime.DefaultFixedDeltaTime), _counter.Steps);
+        Assert.Equal(GameTime.LongestFrame, _host.Time.UnscaledTime, 4);
+        Assert.Equal(GameTime.LongestFrame * timeScale, _host.Time.Time, 4);
+    }
+
+    [Fact]
+    public void Two_hours_of_frames_keep_every_clock_on_the_true_time()
+    {
+        const float hours2 = 2 * 60 * 60;
+        var frames = (int)MathF.Round(hours2 / HeadlessHost.FrameTime);
+
+        _host.Step(frames);
+
+        Assert.Equal(frames * StepsPerFrame, _counter.Steps);
+        Assert.Equal(hours2, _host.Time.Time, 2);
+        Assert.Equal(hours2, _host.Time.UnscaledTime, 2);
+        Assert.Equal(hours2, _host.Time.FixedTime, 2);
+        Assert.Equal(GameTime.DefaultFixedDeltaTime, _counter.Deltas[^1]);
     }
 
     [Fact]

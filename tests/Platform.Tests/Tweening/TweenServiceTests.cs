@@ -53,7 +53,7 @@ public sealed class TweenServiceTests : IDisposable
         var start = _target.Transform.LocalPosition;
         var earlier = completions;
 
-        Tweens.Replay(tween);
+        Tweens.Restart(tween);
         _host.RunFor(0.5f);
         AssertNear(start + (new Vector3(10f, 0f, 0f) - start) * 0.5f, _target.Transform.LocalPosition);
         Assert.Equal(earlier, completions);

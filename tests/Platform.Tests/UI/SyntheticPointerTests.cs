@@ -74,6 +74,25 @@ public class SyntheticPointerTests
     }
 
     [Fact]
+    public void A_graphic_knows_how_many_pointers_still_hold_it()
+    {
+        using var ui = new UiScene();
+        var target = ui.Image("Shared", 0, 0, 200, 200);
+        var other = ui.Image("Other", 300, 0, 200, 200);
+
+        ui.Pointers.Press(target, KeyFinger);
+        ui.Pointers.Press(target, KeyFinger + 1);
+        ui.Down(0, 100, 100);
+        ui.Host.Step();
+        Assert.Equal((3, 0), (ui.Pointers.HoldCount(target), ui.Pointers.HoldCount(other)));
+
+        ui.Pointers.Release(KeyFinger);
+        ui.Up(0, 100, 100);
+        ui.Host.Step();
+        Assert.Equal(1, ui.Pointers.HoldCount(target));
+    }
+
+    [Fact]
     public void Pressing_with_a_pointer_that_is_still_down_first_releases_it_without_a_click()
     {
         using var ui = new UiScene();

@@ -92,6 +92,5 @@ public sealed class AdsHandler : Component
     private static AdsHandler? registered() =>
         SceneInstance is { Object.IsDestroyed: false } instance ? instance : null;
 
-    private static IVideoAds service() =>
-        (Host.Current ?? throw new InvalidOperationException("advertisements are shown through the running host")).Ads;
+    private static IVideoAds service() => Host.Running.Ads;
 }

@@ -25,7 +25,7 @@ public sealed class EventManager : Component
             {
                 return known;
             }
-            var host = Host.Current ?? throw new InvalidOperationException("the message board lives in the running host's scene");
+            var host = Host.Running;
             eventManager = host.Scene.FindFirstActive<EventManager>();
             if (eventManager is null)
             {

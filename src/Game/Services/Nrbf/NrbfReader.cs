@@ -9,22 +9,15 @@ namespace Game.Services.Nrbf;
 /// </summary>
 internal sealed class NrbfReader
 {
-    /// <summary>The largest stream a record may take.</summary>
-    public const int MaxStreamBytes = 1 << 20;
-
     private const int MaxMembers = 16;
     private const int MaxNesting = 8;
-
-    // Null runs let a few bytes declare a long array, so all arrays of a
-    // stream share one element budget.
-    private const int MaxArrayElements = 1 << 20;
 
     private readonly ByteCursor _in;
     private readonly Dictionary<int, StreamNode> _objects = [];
     private readonly HashSet<int> _libraries = [];
     private readonly Dictionary<int, ClassLayout> _layouts = [];
     private readonly Dictionary<int, object> _built = [];
-    private int _elementBudget = MaxArrayElements;
+    private int _elementBudget = RecordLimits.MaxArrayElements;
     private bool _nullRoot;
 
     private NrbfReader(byte[] bytes) => _in = new ByteCursor(bytes);
@@ -32,7 +25,7 @@ internal sealed class NrbfReader
     /// <summary>The record the stream holds, or null when its root is a null object.</summary>
     public static DataContainer? Read(byte[] bytes)
     {
-        if (bytes.Length > MaxStreamBytes)
+        if (bytes.Length > RecordLimits.MaxStreamBytes)
         {
             throw new NrbfFormatException($"{bytes.Length} bytes is more than a record may take");
         }
@@ -346,7 +339,7 @@ internal sealed class NrbfReader
     private int ReadTextArray()
     {
         var id = _in.ReadInt32();
-        var length = ReadArrayLength(MaxArrayElements);
+        var length = ReadArrayLength(RecordLimits.MaxArrayElements);
         var items = new object?[length];
         var filled = 0;
         while (filled < length)

@@ -22,6 +22,7 @@ internal sealed class NrbfWriter
     private readonly Queue<(object Target, int Id)> _pending = new();
     private readonly Dictionary<MemberKind, int> _listMetadata = [];
     private int _nextId = LibraryId + 1;
+    private int _elementBudget = RecordLimits.MaxArrayElements;
 
     private NrbfWriter(Stream stream) => _out = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
 
@@ -31,6 +32,10 @@ internal sealed class NrbfWriter
         var writer = new NrbfWriter(stream);
         writer.WriteStream(record);
         writer._out.Flush();
+        if (stream.Length > RecordLimits.MaxStreamBytes)
+        {
+            throw new RecordTooLargeException($"its stream takes {stream.Length} bytes, more than the {RecordLimits.MaxStreamBytes} a record may take");
+        }
         return stream.ToArray();
     }
 
@@ -230,6 +235,22 @@ internal sealed class NrbfWriter
 
     private void WriteItemArray(int id, ItemArray items)
     {
+        // Checked before the items are written, so a huge capacity is refused without being spelled out in memory.
+        var length = items.List switch
+        {
+            List<int> ints => ints.Capacity,
+            List<string> texts => texts.Capacity,
+            _ => 0,
+        };
+        _elementBudget -= length;
+        if (_elementBudget < 0)
+        {
+            throw new RecordTooLargeException($"its lists hold more than the {RecordLimits.MaxArrayElements} items a record may take");
+        }
+        if (items.List is List<int> && _out.BaseStream.Length + 4L * length > RecordLimits.MaxStreamBytes)
+        {
+            throw new RecordTooLargeException($"its integer lists take more than the {RecordLimits.MaxStreamBytes} bytes a record may take");
+        }
         switch (items.List)
         {
             case List<int> ints:

@@ -14,14 +14,14 @@ namespace Game.Services;
 public static class DataSerializer
 {
     // Base64 of the largest stream a record may take.
-    private const int MaxTextLength = (NrbfReader.MaxStreamBytes + 2) / 3 * 4;
+    private const int MaxTextLength = (RecordLimits.MaxStreamBytes + 2) / 3 * 4;
 
     private const int MaxWarningLength = 300;
 
     public static void save(DataContainer record, string path)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var host = CurrentHost();
+        var host = Host.Running;
         if (!RecordFileName.IsSafe(path))
         {
             warn(host, $"record not saved: \"{path}\" is not a plain file name in the data directory");
@@ -31,7 +31,7 @@ public static class DataSerializer
         {
             RecordFile.Replace(host.Storage.PathForWriting(path), NrbfWriter.Write(record));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordTooLargeException)
         {
             warn(host, $"record \"{path}\" not saved, the game goes on with the value in memory: {e.Message}");
         }
@@ -40,7 +40,7 @@ public static class DataSerializer
     /// <summary>The record saved under <paramref name="path"/> if it is a <typeparamref name="T"/>; null otherwise.</summary>
     public static T? load<T>(string path) where T : DataContainer
     {
-        var host = CurrentHost();
+        var host = Host.Running;
         if (!RecordFileName.IsSafe(path))
         {
             warn(host, $"record not read: \"{path}\" is not a plain file name in the data directory");
@@ -48,8 +48,12 @@ public static class DataSerializer
         }
         try
         {
-            var bytes = RecordFile.Read(host.Storage.PathOf(path), NrbfReader.MaxStreamBytes);
-            return bytes is null ? null : As<T>(NrbfReader.Read(bytes), $"record \"{path}\"");
+            var bytes = RecordFile.Read(host.Storage.PathOf(path), RecordLimits.MaxStreamBytes);
+            if (bytes is null)
+            {
+                return null;
+            }
+            return As<T>(NrbfReader.Read(bytes) ?? throw new NrbfFormatException("its root is a null object, not a record"), $"record \"{path}\"");
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
@@ -58,11 +62,19 @@ public static class DataSerializer
         }
     }
 
-    /// <summary>The record's stream as Base64 (standard alphabet, "=" padding, no line breaks).</summary>
+    /// <summary>The record's stream as Base64 (standard alphabet, "=" padding, no line breaks); empty, with one warning, for a record too large to read back.</summary>
     public static string getSerializeString(DataContainer record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        return Convert.ToBase64String(NrbfWriter.Write(record));
+        try
+        {
+            return Convert.ToBase64String(NrbfWriter.Write(record));
+        }
+        catch (RecordTooLargeException e)
+        {
+            warn(Host.Running, $"record text not made: {e.Message}");
+            return string.Empty;
+        }
     }
 
     public static T? DeserializeObjectFromString<T>(string text) where T : DataContainer
@@ -82,7 +94,7 @@ public static class DataSerializer
         }
         catch (NrbfFormatException e)
         {
-            warn(CurrentHost(), $"record text could not be read, using the default: {e.Message}");
+            warn(Host.Running, $"record text could not be read, using the default: {e.Message}");
             return null;
         }
     }
@@ -117,6 +129,4 @@ public static class DataSerializer
         host.Log.Warning(line.ToString());
     }
 
-    private static Host CurrentHost() =>
-        Host.Current ?? throw new InvalidOperationException("records are stored through the running host");
 }

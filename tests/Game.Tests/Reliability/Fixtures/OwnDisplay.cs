@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Game.Tests.Reliability.Fixtures;
+
+/// <summary>
+/// A virtual X server of the test's own, on a display number nobody uses,
+/// so that the test can take it away; killed when disposed.
+/// </summary>
+internal sealed class OwnDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    public OwnDisplay()
+    {
+        var number = Enumerable.Range(140, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        Name = $":{number}";
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in new[] { Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        _server = Process.Start(start)!;
+        _server.BeginErrorReadLine();
+        _server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        for (var waited = 0; !File.Exists(socket) && waited < 100; waited++)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.True(File.Exists(socket), $"the virtual display {Name} should have started within 5 s");
+    }
+
+    /// <summary>The display's name, for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Null when a virtual X server can be started; otherwise why not.</summary>
+    public static string? WhyUnavailable { get; } =
+        !OperatingSystem.IsLinux() ? "virtual X servers are a Linux thing here"
+        : Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(d => File.Exists(Path.Combine(d, "Xvfb"))) == true ? null
+        : "Xvfb is not installed";
+
+    /// <summary>Takes the display away under whatever runs on it.</summary>
+    public void Kill()
+    {
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit();
+        }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        _server.Dispose();
+    }
+}
+
+/// <summary>A test that starts a virtual display of its own: skipped, with the reason, where it cannot.</summary>
+public sealed class OwnDisplayFactAttribute : FactAttribute
+{
+    public OwnDisplayFactAttribute()
+    {
+        if (OwnDisplay.WhyUnavailable is { } reason)
+        {
+            Skip = $"Needs a virtual display of its own: {reason}";
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Game.Ai;
+using Game.Content;
+using Game.Flippers;
+using Game.Match;
+using Game.Tests.Harness;
+using Game.UI;
+using Platform.UI;
+
+namespace Game.Tests.UI;
+
+[Collection(GameStateCollection.Name)]
+public sealed class SettingsViewTests
+{
+    private static Toggle ToggleOf(MenuStage stage, string label) =>
+        stage.Parts.SettingsView.buttons.Single(b => b.Name == "Row " + label).GetComponentInChildren<Toggle>(includeInactive: true)!;
+
+    private static MenuStage Opened(IReadOnlyList<SettingsRow>? rows = null, Action? settings = null)
+    {
+        var stage = new MenuStage(rows, settings);
+        stage.Click(stage.Parts.Settings);
+        stage.Run(1.3f);
+        return stage;
+    }
+
+    [Theory]
+    [InlineData("BLUE · W, S", Player.p1)]
+    [InlineData("ORANGE · ↑, ↓", Player.p2)]
+    public void A_side_switch_hands_its_side_to_the_computer_and_back_saying_CPU_or_HUMAN(string row, Player side)
+    {
+        using var stage = Opened();
+        var toggle = ToggleOf(stage, row);
+        var caption = toggle.GetComponentInChildren<Text>()!;
+        Assert.Equal("HUMAN", caption.Content);
+
+        stage.Click(toggle);
+        Assert.True(AiPlayer.isAI(side), "switched on, the computer plays that side");
+        Assert.Equal("CPU", caption.Content);
+        Assert.False(AiPlayer.isAI(side == Player.p1 ? Player.p2 : Player.p1), "the other side stays as it was");
+        stage.Click(toggle);
+        Assert.False(AiPlayer.isAI(side));
+        Assert.Equal("HUMAN", caption.Content);
+        // SETTINGS' own click, then one per switch.
+        Assert.Equal(["click", "click", "click"], stage.Match.Host.RecordedAudio.Played);
+    }
+
+    [Fact]
+    public void The_switches_are_made_showing_the_settings_in_force_so_a_computer_side_set_earlier_says_CPU()
+    {
+        using var stage = Opened(settings: () =>
+        {
+            AiPlayer.setAi(Player.p2, true);
+            GameController.setEndlessMode(true);
+            InputSettings.useSingleButtonControls = false;
+        });
+        Assert.True(ToggleOf(stage, "ORANGE · ↑, ↓").IsOn);
+        Assert.Equal("CPU", ToggleOf(stage, "ORANGE · ↑, ↓").GetComponentInChildren<Text>()!.Content);
+        Assert.False(ToggleOf(stage, "BLUE · W, S").IsOn);
+        Assert.True(ToggleOf(stage, "ENDLESS MATCH").IsOn);
+        Assert.False(ToggleOf(stage, "ONE BUTTON PER SIDE").IsOn);
+        Assert.Equal(["click"], stage.Match.Host.RecordedAudio.Played);
+        Assert.True(GameController.endlessMode, "making the switches changed nothing");
+    }
+
+    [Fact]
+    public void The_endless_and_input_switches_set_their_modes_with_a_click_and_the_menu_says_so()
+    {
+        using var stage = Opened();
+        stage.Match.Host.RecordedAudio.Clear();
+        stage.Click(ToggleOf(stage, "ENDLESS MATCH"));
+        Assert.True(GameController.endlessMode);
+        stage.Click(ToggleOf(stage, "ONE BUTTON PER SIDE"));
+        Assert.False(InputSettings.useSingleButtonControls);
+        Assert.Equal(["click", "click"], stage.Match.Host.RecordedAudio.Played);
+        Assert.Equal("ON", ToggleOf(stage, "ENDLESS MATCH").GetComponentInChildren<Text>()!.Content);
+
+        stage.Click(stage.Parts.SettingsBack);
+        stage.Run(1.3f);
+        var status = stage.Match.Host.Scene.FindAll<SideStatus>();
+        Assert.All(status, s => Assert.Equal("ENDLESS", s.length.Content));
+    }
+
+    [Fact]
+    public void A_table_of_any_kind_of_row_becomes_working_controls_one_line_each()
+    {
+        var chosen = 0;
+        var pressed = 0;
+        SettingsRow[] rows =
+        [
+            new ChoiceRow("STRENGTH", ["EASY", "FAIR", "HARD"], () => chosen, c => chosen = c),
+            new ButtonRow("KEYS", "CHANGE", _ => pressed++),
+        ];
+        using var stage = Opened(rows);
+        var cycle = stage.Parts.SettingsView.buttons.Single(b => b.Name == "Row STRENGTH").GetComponentInChildren<Button>()!;
+        stage.Click(cycle);
+        stage.Click(cycle);
+        Assert.Equal(2, chosen);
+        Assert.Equal("HARD", cycle.GetComponentInChildren<Text>()!.Content);
+        stage.Click(cycle);
+        Assert.Equal(0, chosen);
+        stage.Click(stage.Parts.SettingsView.buttons.Single(b => b.Name == "Row KEYS").GetComponentInChildren<Button>()!);
+        Assert.Equal(1, pressed);
+        Assert.Equal(4, stage.Match.Host.RecordedAudio.Played.Count(n => n == "click") - 1);
+    }
+
+    [Fact]
+    public void An_inert_button_ignores_clicks_for_3_s_of_game_time_each_time_it_is_enabled()
+    {
+        using var stage = new MenuStage();
+        stage.Play();
+        stage.Match.Controller.notifyVictory(Player.p1);
+        stage.Run(1f);
+        stage.Match.Controller.pause();
+        stage.Run(5f);
+        stage.Match.Controller.resume();
+        stage.Click(stage.Hud.Continue);
+        Assert.True(GameController.gameRunning, "paused time does not count towards the 3 s");
+        stage.Run(2.05f);
+        stage.Click(stage.Hud.Continue);
+        Assert.False(GameController.gameRunning, "after 3 s of game time CONTINUE answers");
+    }
+}
