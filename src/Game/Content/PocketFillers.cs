@@ -44,6 +44,8 @@ public static class PocketFillers
                 var centre = hinge + behind * (flippers.Thickness / 2f + Clearance + Depth / 2f) + along * ((FromHinge + ToHinge) / 2f);
                 var o = scene.CreateObject($"Pocket Filler {(xSide < 0f ? "Left" : "Right")} {(zSide < 0f ? "Far" : "Near")}", root);
                 o.Tag = "wall";
+                // A hair from the resting bar: a flipper that met it would be tested against it every step.
+                o.Layer = Layers.BallOnly;
                 o.Transform.Position = centre;
                 o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
                 o.AddComponent<BoxCollider>(c =>
