@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Controls;
 using Game.Graphics;
 using Platform.Physics;
 using Platform.Rendering;
@@ -28,6 +29,16 @@ public sealed class BallDefaultCollisionEffects : Component
 
     /// <summary>What is left of the lock-out.</summary>
     internal float delayBetweenEffects;
+
+    // Made once, so that a flash makes only its tween.
+    private Action<float> updateOffset = null!;
+    private Action completeFlash = null!;
+
+    protected override void Awake()
+    {
+        updateOffset = UpdateOffset;
+        completeFlash = OnCompleteFlash;
+    }
 
     protected override void Update()
     {
@@ -62,7 +73,8 @@ public sealed class BallDefaultCollisionEffects : Component
 
     public void FlashBall()
     {
-        if (ballMesh is null)
+        // Hard hits come many times a rally: with reduced flashing the ball keeps its look, the sparks and click remain.
+        if (ballMesh is null || FlashingSettings.reduced)
         {
             return;
         }
@@ -72,7 +84,7 @@ public sealed class BallDefaultCollisionEffects : Component
             Host.Tweens.Cancel(target);
         }
         ballMesh.SharedMaterial = ballFlashMaterial;
-        Host.Tweens.Value(target, 0f, FlashSlide, FlashSeconds, UpdateOffset).SetEase(Ease.punch).OnComplete(OnCompleteFlash);
+        Host.Tweens.Value(target, 0f, FlashSlide, FlashSeconds, updateOffset).SetEase(Ease.punch).OnComplete(completeFlash);
     }
 
     public void UpdateOffset(float val) => ballFlashMaterial!.MainTextureOffset = new Vector2(val, 0f);

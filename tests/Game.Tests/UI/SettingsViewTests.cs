@@ -118,4 +118,30 @@ public sealed class SettingsViewTests
         stage.Click(stage.Hud.Continue);
         Assert.False(GameController.gameRunning, "after 3 s of game time CONTINUE answers");
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void However_many_rows_there_are_they_stand_apart_on_screen_between_the_title_and_BACK(int count)
+    {
+        SettingsRow[] rows = [.. Enumerable.Range(1, count).Select(i => new ButtonRow("SETTING " + i, "GO", _ => { }))];
+        using var stage = Opened(rows);
+        var boxes = stage.Parts.SettingsView.buttons.Where(b => b.Name.StartsWith("Row ", StringComparison.Ordinal))
+            .Select(b => b.GetComponent<RectTransform>()!.CanvasRect).ToArray();
+        var back = stage.Parts.SettingsBack.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal(count, boxes.Length);
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var r = boxes[i];
+            Assert.True(r.Min.X >= 0f && r.Max.X <= 1920f && r.Min.Y > back.Max.Y && r.Max.Y < 900f, $"row {i + 1} at {r} leaves its room");
+            for (var j = i + 1; j < boxes.Length; j++)
+            {
+                var o = boxes[j];
+                var apart = r.Max.X <= o.Min.X + 0.5f || o.Max.X <= r.Min.X + 0.5f || r.Max.Y <= o.Min.Y + 0.5f || o.Max.Y <= r.Min.Y + 0.5f;
+                Assert.True(apart, $"rows {i + 1} and {j + 1} overlap: {r} and {o}");
+            }
+            Assert.True(r.Height >= 60f, $"row {i + 1} is only {r.Height} units high");
+        }
+    }
 }
