@@ -44,6 +44,18 @@ public static class Program
                 profile.Length > 1 ? int.Parse(profile[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
         }
+        if (args is ["--allocations", .. var allocations])
+        {
+            GameAllocations.Run(allocations.Length > 0 ? float.Parse(allocations[0], System.Globalization.CultureInfo.InvariantCulture) : 7200f,
+                allocations.Length > 1 ? int.Parse(allocations[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return 0;
+        }
+        if (args is ["--digest", .. var digest])
+        {
+            GameDigest.Run(digest.Length > 0 ? float.Parse(digest[0], System.Globalization.CultureInfo.InvariantCulture) : 600f,
+                digest.Length > 1 ? int.Parse(digest[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return 0;
+        }
         if (args is ["--monkey", .. var monkey])
         {
             return Reliability.MonkeyCommand.Run(monkey);

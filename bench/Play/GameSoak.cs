@@ -7,8 +7,8 @@ namespace Bench.Play;
 /// Endless play for a given game time per seed, computer against computer
 /// unless other sides are named: prints the round lengths, every ball that
 /// came to rest or left the table (position, speed, time), the error lines,
-/// and the memory at the start and the end. Exits 1 when a ball left the
-/// table or an error line was written, so CI can run a short one.
+/// and the memory at the start and the end. Exits 1 when a ball came to rest
+/// or left the table or an error line was written, so CI can run a short one.
 /// Run: dotnet run -c Release --project bench -- --soak --seconds 7200 --seeds 1,2,3
 /// </summary>
 internal static class GameSoak
@@ -70,7 +70,7 @@ internal static class GameSoak
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"memory    managed heap {Mib(heapAtStart)} at the start, {Mib(heapAfterFirst)} after the first seed, {Mib(heapAtEnd)} at the end; process {Mib(processAtStart)} → {Mib(processAtEnd)}"));
-        return outside > 0 || errorCount > 0 ? 1 : 0;
+        return incidents.Count > 0 || errorCount > 0 ? 1 : 0;
     }
 
     private static (long Heap, long Process) Memory()

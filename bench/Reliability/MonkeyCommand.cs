@@ -25,6 +25,13 @@ internal static class MonkeyCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report} ({clock.Elapsed.TotalSeconds:0.0} s)"));
             if (report.Failure is not null)
             {
+                // The seeds before it ran in this process and may have left their mark (class-wide
+                // state, the physics library's own counters), so a replay runs them too.
+                if (seed != firstSeed)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"Replay it after the seeds before it: DOTNET_TieredCompilation=0 dotnet run -c Release --project bench -- --monkey {inputs} {firstSeed} {seed - firstSeed + 1} {string.Join(' ', waived)}"));
+                }
                 return 1;
             }
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Game.Arena;
 using Game.Content;
 using Game.Flippers;
 using Platform.Hosting;
@@ -43,8 +44,11 @@ internal static class TunnelShotsCommand
         var variant = SceneTables.Default.Balls[0];
         var ballHeight = layout.FloorTop + variant.Radius;
         var ball = Ball(host, variant);
-        var obstacles = Obstacles(host, built);
-        var flippers = obstacles.Where(o => o.Flipper is not null).Select(o => o.Flipper!).ToList();
+        // The bumper layouts take turns on the table, as the rounds raise them.
+        var layouts = host.Scene.FindAll<BumperSetup>(includeInactive: true).Select(b => b.Object).ToList();
+        var shown = -1;
+        var obstacles = new List<Obstacle>();
+        List<FlipperState> flippers = [];
         var perKind = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var perPhase = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
@@ -53,6 +57,19 @@ internal static class TunnelShotsCommand
 
         for (var shot = 0; shot < shots; shot++)
         {
+            var turn = layouts.Count == 0 ? -1 : (int)((long)shot * layouts.Count / shots);
+            if (turn != shown || obstacles.Count == 0)
+            {
+                shown = turn;
+                for (var i = 0; i < layouts.Count; i++)
+                {
+                    layouts[i].Transform.LocalPosition = i == turn ? Vector3.Zero : BumperLayout.HiddenPosition;
+                    layouts[i].SetActive(i == turn);
+                }
+                host.Step();
+                obstacles = Obstacles(host, built);
+                flippers = [.. obstacles.Where(o => o.Flipper is not null).Select(o => o.Flipper!)];
+            }
             var target = obstacles[shot % obstacles.Count];
             var phase = SetFlippers(random, flippers, target, world, step, ball);
             var aim = target.PointAt(ballHeight, random.NextSingle(), random.NextSingle());
@@ -73,9 +90,10 @@ internal static class TunnelShotsCommand
                 var now = ball.Position;
                 if (Broken(obstacles, layout, previous, now, ball.Velocity) is { } what)
                 {
+                    var entered = obstacles.FirstOrDefault(o => o.Crossed(previous, now));
                     var through = CameOutBeyond(world, step, ball, obstacles, previous);
                     beyond += through ? 1 : 0;
-                    var where = target.Flipper is null ? target.Kind : "flipper " + phase.Split(',')[0];
+                    var where = (entered?.Kind ?? "the table's edge") + (phase.StartsWith("swinging", StringComparison.Ordinal) ? " with the flippers " + phase.Split(',')[0] : " with the flippers " + phase);
                     failedIn[where] = failedIn.GetValueOrDefault(where) + 1;
                     if (++passed <= 20)
                     {
@@ -93,7 +111,7 @@ internal static class TunnelShotsCommand
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {shots} shots at {PhysicsSettings.MaxBallSpeed} u/s into {obstacles.Count} solids, {passed} pass-throughs ({beyond} came out beyond the solid{string.Concat(failedIn.Select(f => $"; {f.Value} on shots at a {f.Key}"))}); by kind: {string.Join(", ", perKind.Select(k => $"{k.Key} {k.Value}"))}; flipper phases: {string.Join(", ", perPhase.Select(k => $"{k.Key} {k.Value}"))}; {clock.Elapsed.TotalSeconds:0} s"));
+            $"seed {seed}: {shots} shots at {PhysicsSettings.MaxBallSpeed} u/s into {obstacles.Count} solids and {layouts.Count} bumper layouts in turn, {passed} pass-throughs ({beyond} came out beyond the solid{string.Concat(failedIn.Select(f => $"; {f.Value} into a {f.Key}"))}); by kind: {string.Join(", ", perKind.Select(k => $"{k.Key} {k.Value}"))}; flipper phases: {string.Join(", ", perPhase.Select(k => $"{k.Key} {k.Value}"))}; {clock.Elapsed.TotalSeconds:0} s"));
         return passed == 0 ? 0 : 1;
     }
 
@@ -146,7 +164,12 @@ internal static class TunnelShotsCommand
                 continue;
             }
             var flipper = collider.GetComponentInParent<FlipperComponent>();
-            var kind = flipper is not null ? "flipper" : collider.Object.Tag == "wall" ? "wall" : collider.Object.Name.Split(' ')[0].ToLowerInvariant();
+            var kind = flipper is not null ? "flipper" : collider.Object.Tag switch
+            {
+                "wall" => "wall",
+                "Bumper" => "bumper",
+                _ => collider.Object.Name.Split(' ')[0].ToLowerInvariant(),
+            };
             if (Obstacle.Of(collider, kind, flipper is null ? null : new FlipperState(flipper)) is { } obstacle)
             {
                 list.Add(obstacle);

@@ -64,6 +64,6 @@ public sealed class GameSession
             GameQuality.useShadows = false;
         }
         var scene = GameScene.Build(_host);
-        _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay);
+        _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay, attract: !_options.Headless);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Controls;
 using Game.Graphics;
 using Platform.Physics;
 using Platform.Rendering;
@@ -72,7 +73,8 @@ public sealed class BallDefaultCollisionEffects : Component
 
     public void FlashBall()
     {
-        if (ballMesh is null)
+        // Hard hits come many times a rally: with reduced flashing the ball keeps its look, the sparks and click remain.
+        if (ballMesh is null || FlashingSettings.reduced)
         {
             return;
         }

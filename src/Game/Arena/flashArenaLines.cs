@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Controls;
 using Game.Match;
 using Game.Util;
 using Platform.Rendering;
@@ -54,7 +55,9 @@ public sealed class flashArenaLines : Component, ILineFlasher
             line.SharedMaterial = arenaFlashMaterial;
         }
         tweenTarget.setActiveIfNotAlready(true);
-        Host.Tweens.Value(tweenTarget, 0f, FlashSlide, FlashSeconds, UpdateOffset).SetEase(Ease.punch).OnComplete(OnCompleteFlash);
+        // Reduced flashing: the streak slides across once, without the punch's shaking back and forth.
+        var ease = FlashingSettings.reduced ? Ease.easeInOutSine : Ease.punch;
+        Host.Tweens.Value(tweenTarget, 0f, FlashSlide, FlashSeconds, UpdateOffset).SetEase(ease).OnComplete(OnCompleteFlash);
     }
 
     public void UpdateOffset(float val) => arenaFlashMaterial!.MainTextureOffset = new Vector2(val, 0f);

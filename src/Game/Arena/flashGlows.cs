@@ -1,3 +1,4 @@
+using Game.Controls;
 using Game.Match;
 using Game.Util;
 using Platform.Rendering;
@@ -13,6 +14,7 @@ namespace Game.Arena;
 public sealed class flashGlows : Component, IGlowFlasher
 {
     private const float FlashSeconds = 2f;
+    private const float SoftPeak = 0.33f;
     private static readonly Color Dark = new(0f, 0f, 0f, 1f);
 
     internal SceneObject[] glowObjects = [];
@@ -57,7 +59,10 @@ public sealed class flashGlows : Component, IGlowFlasher
         {
             Host.Tweens.Cancel(first);
         }
-        Host.Tweens.Color(first, Dark, flashColor, FlashSeconds, UpdateOffset).SetEase(Ease.punch).OnComplete(OnCompleteFlash);
+        // Reduced flashing: one soft swell to a third of the light instead of the punch's leap and swings.
+        var soft = FlashingSettings.reduced;
+        var peak = soft ? Color.Lerp(Dark, flashColor, SoftPeak) : flashColor;
+        Host.Tweens.Color(first, Dark, peak, FlashSeconds, UpdateOffset).SetEase(soft ? Ease.easeInOutSine : Ease.punch).OnComplete(OnCompleteFlash);
     }
 
     public void UpdateOffset(Color val) => glowMaterial!.SetColor(Material.TintColorProperty, val);

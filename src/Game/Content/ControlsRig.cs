@@ -10,8 +10,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Builds the players' controls beside the flipper rig: the key remapper over
-/// its bindings, the sound settings, the gamepads with their notice, and the
-/// players' pause keys.
+/// its bindings, the sound and flashing settings, the gamepads with their
+/// notice, and the players' pause keys.
 /// </summary>
 public static class ControlsRig
 {
@@ -26,6 +26,7 @@ public static class ControlsRig
         var root = scene.CreateObject("Controls", active: false);
         var remapper = root.AddComponent<KeyRemapper>(r => r.bindings = bindings);
         var sound = root.AddComponent<SoundSettings>(s => s.remapper = remapper);
+        var flashing = root.AddComponent<FlashingSettings>();
         var (panel, text) = buildNotice(scene);
         var pads = root.AddComponent<GamepadSeats>(g =>
         {
@@ -42,7 +43,7 @@ public static class ControlsRig
             p.remapper = remapper;
         });
         root.SetActive(true);
-        return new ControlsParts(bindings, remapper, sound, pads);
+        return new ControlsParts(bindings, remapper, sound, pads, flashing);
     }
 
     private static FlipperFinger[] padFingers(FlipperSideParts side, int firstPointer) =>
@@ -88,4 +89,4 @@ public static class ControlsRig
 }
 
 /// <summary>What the controls rig built, for the settings view and the tests.</summary>
-public sealed record ControlsParts(KeyBindings Bindings, KeyRemapper Remapper, SoundSettings Sound, GamepadSeats Pads);
+public sealed record ControlsParts(KeyBindings Bindings, KeyRemapper Remapper, SoundSettings Sound, GamepadSeats Pads, FlashingSettings Flashing);

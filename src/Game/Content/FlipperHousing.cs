@@ -10,7 +10,9 @@ namespace Game.Content;
 /// the side wall and back to the end wall, so that a ball can reach the goal
 /// only past the flippers' tips; and a slanted guide from the hinge to the
 /// side wall, so that a ball running along that wall is turned toward the
-/// flipper instead of bouncing between the two ends for ever.
+/// flipper instead of bouncing between the two ends for ever. Both are built
+/// clear of the bar's sweep, so the physics is told never to test the bar
+/// against them: their bounds overlap the bar's in most steps.
 /// </summary>
 internal static class FlipperHousing
 {
@@ -28,7 +30,7 @@ internal static class FlipperHousing
     private const float NearGuideAngle = 60f * MathF.PI / 180f;
     private const float FarGuideAngle = 52f * MathF.PI / 180f;
 
-    public static void Build(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name)
+    public static void Build(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, Collider bar, float goalSide, float zSide, string name)
     {
         var inner = layout.HingeX + Clearance;
         var near = layout.HingeZ - layout.Thickness / 4f;
@@ -36,17 +38,20 @@ internal static class FlipperHousing
         var o = scene.CreateObject(name + " Housing", side);
         o.Tag = "wall";
         o.Transform.LocalPosition = new Vector3(goalSide * (inner + size.X / 2f), size.Y / 2f, zSide * (near + size.Z / 2f));
-        o.AddComponent<BoxCollider>(c =>
+        var block = o.AddComponent<BoxCollider>(c =>
         {
             c.Size = size;
             c.Bounciness = layout.HousingBounciness;
         });
         o.AddComponent<MeshFilter>(f => f.Mesh = Mesh.Box(name + " Housing", size));
         o.AddComponent<MeshRenderer>(r => r.SharedMaterial = looks.HousingMaterial);
-        buildGuide(scene, side, layout, looks, goalSide, zSide, name, size.Y);
+        var guide = buildGuide(scene, side, layout, looks, goalSide, zSide, name, size.Y);
+        var world = PhysicsWorld.Of(scene.Host);
+        world.IgnoreCollision(bar, block);
+        world.IgnoreCollision(bar, guide);
     }
 
-    private static void buildGuide(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name, float height)
+    private static Collider buildGuide(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name, float height)
     {
         var angle = zSide > 0f ? NearGuideAngle : FarGuideAngle;
         // Along the face, from the hinge toward the side wall, and out of the table.
@@ -59,12 +64,13 @@ internal static class FlipperHousing
         o.Tag = "wall";
         o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (length / 2f) + new Vector3(0f, height / 2f, 0f);
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
-        o.AddComponent<BoxCollider>(c =>
+        var guide = o.AddComponent<BoxCollider>(c =>
         {
             c.Size = size;
             c.Bounciness = layout.HousingBounciness;
         });
         o.AddComponent<MeshFilter>(f => f.Mesh = Mesh.Box(name + " Guide", size));
         o.AddComponent<MeshRenderer>(r => r.SharedMaterial = looks.HousingMaterial);
+        return guide;
     }
 }

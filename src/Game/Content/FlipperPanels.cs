@@ -1,5 +1,7 @@
 using System.Numerics;
+using Game.Controls;
 using Game.Flippers;
+using Game.UI;
 using Platform.Curves;
 using Platform.Rendering;
 using Platform.Scene;
@@ -42,12 +44,12 @@ internal static class FlipperPanels
         // of the screen for player 1 and toward the bottom for player 2, who faces the other way.
         var upper = p1 ? leftButton : rightButton;
         var lower = p1 ? rightButton : leftButton;
-        var upperButton = button(scene, twoButtons, layout.ButtonSize, layout.ButtonSpacing, looks, sprites, player, upper, p1 ? "W" : "↑");
-        var lowerButton = button(scene, twoButtons, layout.ButtonSize, -layout.ButtonSpacing, looks, sprites, player, lower, p1 ? "S" : "↓");
+        var upperButton = button(scene, twoButtons, layout.ButtonSize, layout.ButtonSpacing, looks, sprites, player, upper, p1 ? FlipperAction.LeftFlipper : FlipperAction.RightFlipper);
+        var lowerButton = button(scene, twoButtons, layout.ButtonSize, -layout.ButtonSpacing, looks, sprites, player, lower, p1 ? FlipperAction.RightFlipper : FlipperAction.LeftFlipper);
 
         var singlePanel = panel(scene, sliderObject, player + " Single Button");
         // The single button answers as the left flipper's; the side's combiner raises both.
-        var single = button(scene, singlePanel, layout.SingleButtonSize, 0f, looks, sprites, player, leftButton, p1 ? "W\nS" : "↑\n↓");
+        var single = button(scene, singlePanel, layout.SingleButtonSize, 0f, looks, sprites, player, leftButton, FlipperAction.SingleButton);
 
         var left = upper == leftButton ? upperButton : lowerButton;
         var right = upper == leftButton ? lowerButton : upperButton;
@@ -67,7 +69,7 @@ internal static class FlipperPanels
     }
 
     private static flipperButton button(
-        Scene scene, SceneObject panel, Vector2 size, float y, FlipperLooks looks, FlipperButtonSprites sprites, Player player, PlayerButton which, string keys)
+        Scene scene, SceneObject panel, Vector2 size, float y, FlipperLooks looks, FlipperButtonSprites sprites, Player player, PlayerButton which, FlipperAction action)
     {
         var o = scene.CreateObject(which + " Button", panel);
         o.AddComponent<RectTransform>(r =>
@@ -100,13 +102,19 @@ internal static class FlipperPanels
             r.AnchorMax = Vector2.One;
             r.SizeDelta = Vector2.Zero;
         });
-        label.AddComponent<Text>(t =>
+        var keyText = label.AddComponent<Text>(t =>
         {
-            t.Content = keys;
+            t.Content = KeyNames.Of(KeyBindings.defaultKey(player, action));
             t.FontSize = 64f;
             t.Font = Font.DefaultBold;
             t.Color = Color.White.WithAlpha(0.85f);
             t.RaycastTarget = false;
+        });
+        label.AddComponent<KeyLabel>(k =>
+        {
+            k.text = keyText;
+            k.player = player;
+            k.actions = [action];
         });
         image.PointerDown.AddListener(_ => b.ButtonPressed());
         image.PointerUp.AddListener(_ => b.ButtonReleased());

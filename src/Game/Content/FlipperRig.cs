@@ -76,8 +76,8 @@ public static class FlipperRig
         var side = scene.CreateObject(player + " Side", root);
         var left = FlipperBody.Build(scene, side, layout, looks, player, leftButton, goalSide, leftZ);
         var right = FlipperBody.Build(scene, side, layout, looks, player, rightButton, goalSide, -leftZ);
-        FlipperHousing.Build(scene, side, layout, looks, goalSide, leftZ, leftButton.ToString());
-        FlipperHousing.Build(scene, side, layout, looks, goalSide, -leftZ, rightButton.ToString());
+        FlipperHousing.Build(scene, side, layout, looks, left.flipper.GetComponent<BoxCollider>()!, goalSide, leftZ, leftButton.ToString());
+        FlipperHousing.Build(scene, side, layout, looks, right.flipper.GetComponent<BoxCollider>()!, goalSide, -leftZ, rightButton.ToString());
         var shared = side.AddComponent<SharedInput>(s =>
         {
             s.targetButton = leftButton;

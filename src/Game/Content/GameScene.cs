@@ -36,6 +36,7 @@ public static class GameScene
                 return screen;
             },
             keysTaken: () => controls.Remapper.busy);
+        AttractRig.Build(host.Scene, controller, menus, flippers);
         GraphicsRig.Build(host.Scene, arena);
         return new BuiltScene(controller, director, arena, menus);
     }

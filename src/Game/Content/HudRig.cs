@@ -60,7 +60,8 @@ internal static class HudRig
         // The title above the table and the controls below it leave the middle to the dancing robot.
         var title = UiParts.Label(scene, root, "", 150f, new Vector2(0f, 330f), new Vector2(1600f, 190f));
         var carryOn = UiParts.Button(scene, root, "CONTINUE", new Vector2(-240f, -330f), WideButton, controller.breakEndWait);
-        var rematchObject = scene.CreateObject("Rematch", root).AddComponent<Rematch>(r =>
+        // On the canvas, not the victory screen: it waits out an advertisement after the victory screen has gone.
+        var rematchObject = scene.CreateObject("Rematch", canvas).AddComponent<Rematch>(r =>
         {
             r.controller = controller;
             r.menu = menu;

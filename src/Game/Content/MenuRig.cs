@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Controls;
 using Game.Match;
 using Game.Services;
 using Game.UI;
@@ -26,8 +27,8 @@ public static class MenuRig
 
         var mainRoot = UiParts.Stretched(scene, root, "Main Menu");
         var top = logo(scene, mainRoot, layout);
-        var left = sidePanel(scene, mainRoot, layout.BluePanel, layout.SidePanelSize, Player.p1, "BLUE", "W  ·  S", palette.Player1);
-        var right = sidePanel(scene, mainRoot, layout.OrangePanel, layout.SidePanelSize, Player.p2, "ORANGE", "↑  ·  ↓", palette.Player2);
+        var left = sidePanel(scene, mainRoot, layout.BluePanel, layout.SidePanelSize, Player.p1, "BLUE", palette.Player1);
+        var right = sidePanel(scene, mainRoot, layout.OrangePanel, layout.SidePanelSize, Player.p2, "ORANGE", palette.Player2);
 
         var views = MenuViews.Build(scene, root, rows ?? SettingsRows.Default(), scene.FindFirstActive<ShowAd>()!, layout);
         var quit = MenuViews.BuildQuit(scene, root);
@@ -141,7 +142,7 @@ public static class MenuRig
         return panel.Transform;
     }
 
-    private static Transform sidePanel(Scene scene, SceneObject parent, Vector2 centre, Vector2 size, Player player, string name, string keys, Color colour)
+    private static Transform sidePanel(Scene scene, SceneObject parent, Vector2 centre, Vector2 size, Player player, string name, Color colour)
     {
         var panel = UiParts.Box(scene, parent, name + " Panel", fromCentre(centre), size);
         panel.AddComponent<Image>(i =>
@@ -157,7 +158,15 @@ public static class MenuRig
                 i.RaycastTarget = false;
             });
         UiParts.Label(scene, panel, name, 64f, new Vector2(0f, 140f), new Vector2(size.X, 80f), colour: colour);
-        UiParts.Label(scene, panel, keys, 52f, new Vector2(0f, 50f), new Vector2(size.X, 70f));
+        // The side's flipper keys as they are bound now, the upper button's first.
+        FlipperAction[] flippers = player == Player.p1 ? [FlipperAction.LeftFlipper, FlipperAction.RightFlipper] : [FlipperAction.RightFlipper, FlipperAction.LeftFlipper];
+        var keys = UiParts.Label(scene, panel, string.Join("  ·  ", flippers.Select(a => KeyNames.Of(KeyBindings.defaultKey(player, a)))), 52f, new Vector2(0f, 50f), new Vector2(size.X, 70f));
+        keys.Object.AddComponent<KeyLabel>(k =>
+        {
+            k.text = keys;
+            k.player = player;
+            k.actions = flippers;
+        });
         var who = UiParts.Label(scene, panel, "HUMAN", 56f, new Vector2(0f, -50f), new Vector2(size.X, 70f));
         var length = UiParts.Label(scene, panel, "FIRST TO 3", 36f, new Vector2(0f, -140f), new Vector2(size.X, 50f), colour: UiParts.Faint);
         panel.AddComponent<SideStatus>(s =>

@@ -12,6 +12,7 @@ internal static class MenuViews
 {
     private static readonly Vector2 BackSize = new(360f, 90f);
     private static readonly Vector2 ControlSize = new(300f, 76f);
+    private const int MaxRowsInOneColumn = 8;
 
     public static (SettingsView settings, Button settingsBack, Selectable[] settingsButtons, CreditsView credits, Button creditsBack) Build(
         Scene scene, SceneObject canvas, IReadOnlyList<SettingsRow> rows, ShowAd ads, MenuLayout layout)
@@ -20,13 +21,21 @@ internal static class MenuViews
         var parts = new List<SceneObject>();
         var controls = new List<Selectable>();
         parts.Add(UiParts.Label(scene, settingsObject, "SETTINGS", 96f, new Vector2(0f, 420f), new Vector2(1200f, 120f)).Object);
-        // The rows share the room between the title and the back button, however many there are.
-        var rowHeight = MathF.Min(100f, 640f / Math.Max(1, rows.Count));
+        // The rows share the room between the title and the back button, in two columns once one would crowd them.
+        var columns = rows.Count > MaxRowsInOneColumn ? 2 : 1;
+        var perColumn = (rows.Count + columns - 1) / columns;
+        var rowHeight = MathF.Min(100f, 640f / Math.Max(1, perColumn));
+        var rowWidth = columns == 1 ? 1100f : 860f;
         for (var i = 0; i < rows.Count; i++)
         {
-            var row = UiParts.Box(scene, settingsObject, "Row " + rows[i].Label, new Vector2(0f, 300f - (i + 0.5f) * rowHeight), new Vector2(1100f, rowHeight));
-            UiParts.Label(scene, row, rows[i].Label, rowHeight * 0.42f, new Vector2(-230f, 0f), new Vector2(640f, rowHeight), TextAlignment.MiddleLeft);
-            controls.Add(control(scene, row, rows[i], new Vector2(ControlSize.X, MathF.Min(ControlSize.Y, rowHeight * 0.82f))));
+            var column = i / perColumn;
+            var x = columns == 1 ? 0f : (column == 0 ? -450f : 450f);
+            var y = 300f - (i % perColumn + 0.5f) * rowHeight;
+            var row = UiParts.Box(scene, settingsObject, "Row " + rows[i].Label, new Vector2(x, y), new Vector2(rowWidth, rowHeight));
+            var controlWidth = columns == 1 ? ControlSize.X : 260f;
+            UiParts.Label(scene, row, rows[i].Label, MathF.Min(rowHeight * 0.42f, 40f), new Vector2(-controlWidth / 2f - 20f, 0f),
+                new Vector2(rowWidth - controlWidth - 40f, rowHeight), TextAlignment.MiddleLeft);
+            controls.Add(control(scene, row, rows[i], new Vector2(controlWidth, MathF.Min(ControlSize.Y, rowHeight * 0.82f)), rowWidth));
             parts.Add(row);
         }
         var settingsBack = UiParts.Button(scene, settingsObject, "BACK", new Vector2(0f, -440f), BackSize);
@@ -76,9 +85,10 @@ internal static class MenuViews
         return (dialog, yes, no);
     }
 
-    private static Selectable control(Scene scene, SceneObject row, SettingsRow setting, Vector2 size)
+    private static Selectable control(Scene scene, SceneObject row, SettingsRow setting, Vector2 size, float rowWidth)
     {
-        var at = new Vector2(380f, 0f);
+        // At the row's right end.
+        var at = new Vector2(rowWidth / 2f - size.X / 2f, 0f);
         switch (setting)
         {
             case ToggleRow t:

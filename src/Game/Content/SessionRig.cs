@@ -3,12 +3,17 @@ using Platform.Scene;
 
 namespace Game.Content;
 
-/// <summary>What a command-line run adds to the scene: the tally of ended matches and, if asked, the autoplay.</summary>
+/// <summary>What a command-line run adds to the scene: the tally of ended matches and, if asked, the autoplay; such runs may switch the attract match off.</summary>
 public static class SessionRig
 {
-    public static MatchTally Build(Scene scene, BuiltScene built, bool autoplay)
+    public static MatchTally Build(Scene scene, BuiltScene built, bool autoplay, bool attract = true)
     {
         var session = scene.CreateObject("Session");
+        // The computers behind the menu are for someone watching: never in a run that plays by itself or has no window.
+        if (!attract || autoplay)
+        {
+            scene.FindFirstActive<AttractMatch>()!.Enabled = false;
+        }
         if (autoplay)
         {
             var menu = built.Menus.Menu;

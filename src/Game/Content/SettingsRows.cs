@@ -16,9 +16,9 @@ public static class SettingsRows
     public static IReadOnlyList<SettingsRow> Default() =>
     [
         new ToggleRow("ONE BUTTON PER SIDE", () => InputSettings.useSingleButtonControls, (t, _) => t.Object.AddComponent<InputSettinsToggle>(c => c.toggle = t)),
-        new ToggleRow("BLUE · W, S", () => AiPlayer.isAI(Player.p1), (t, c) => computerSide(t, c, Player.p1), "CPU", "HUMAN", WiredCaption: true),
+        new ToggleRow("BLUE PLAYER", () => AiPlayer.isAI(Player.p1), (t, c) => computerSide(t, c, Player.p1), "CPU", "HUMAN", WiredCaption: true),
         strength("BLUE CPU STRENGTH", Player.p1),
-        new ToggleRow("ORANGE · ↑, ↓", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
+        new ToggleRow("ORANGE PLAYER", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
         strength("ORANGE CPU STRENGTH", Player.p2),
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
     ];
@@ -27,28 +27,34 @@ public static class SettingsRows
     private static ChoiceRow strength(string label, Player player) =>
         new(label, ["EASY", "NORMAL", "HARD"], () => (int)AiPlayer.getLevel(player), i => AiPlayer.setLevel(player, (ComputerLevel)i));
 
-    /// <summary>The default rows, then the sound and a way to the keys and gamepads view.</summary>
+    /// <summary>The default rows, then the sound, the flashing and a way to the keys and gamepads view.</summary>
     public static IReadOnlyList<SettingsRow> WithControls(ControlsParts controls, Action openKeysView)
     {
         var sound = controls.Sound;
         return
         [
             .. Default(),
-            new ChoiceRow("MUSIC VOLUME", VolumeChoices, () => sound.musicVolume / VolumeStep, i => sound.setMusicVolume(i * VolumeStep)),
-            new ChoiceRow("EFFECTS VOLUME", VolumeChoices, () => sound.effectsVolume / VolumeStep, i => sound.setEffectsVolume(i * VolumeStep)),
+            new ChoiceRow("MUSIC VOLUME", VolumeChoices, () => volumeChoice(sound.musicVolume), i => sound.setMusicVolume(volumeOf(i))),
+            new ChoiceRow("EFFECTS VOLUME", VolumeChoices, () => volumeChoice(sound.effectsVolume), i => sound.setEffectsVolume(volumeOf(i))),
             new ToggleRow("MUTE · M", () => sound.muted, (t, _) => t.Object.AddComponent<MuteToggle>(m =>
             {
                 m.toggle = t;
                 m.sound = sound;
             })),
+            new ToggleRow("REDUCED FLASHING", () => FlashingSettings.reduced, (t, _) => t.OnValueChanged.AddListener(controls.Flashing.setReduced)),
             new ButtonRow("KEYS AND GAMEPADS", "CHANGE", _ => openKeysView()),
         ];
     }
 
     private const int VolumeStep = 10;
 
+    // Loudest first: from the full default each click turns the sound down a step, and after silence it is full again.
     private static readonly string[] VolumeChoices =
-        [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => (i * VolumeStep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
+        [.. Enumerable.Range(0, SoundSettings.fullVolume / VolumeStep + 1).Select(i => volumeOf(i).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %")];
+
+    private static int volumeOf(int choice) => SoundSettings.fullVolume - choice * VolumeStep;
+
+    private static int volumeChoice(int volume) => (SoundSettings.fullVolume - volume) / VolumeStep;
 
     private static void computerSide(Toggle toggle, Text caption, Player player)
     {

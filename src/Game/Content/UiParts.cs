@@ -11,7 +11,7 @@ internal static class UiParts
 {
     public static readonly Color ButtonColour = Color.FromBytes(52, 62, 96);
     public static readonly Color ToggleOnColour = Color.FromBytes(70, 150, 110);
-    public static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.82f);
+    public static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.92f);
     public static readonly Color Faint = Color.White.WithAlpha(0.72f);
 
     public static SceneObject Stretched(Scene scene, SceneObject parent, string name, bool active = true)

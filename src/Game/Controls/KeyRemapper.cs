@@ -15,6 +15,7 @@ public sealed class KeyRemapper : Component
     internal KeyBindings bindings = null!;
 
     private int lastCaptureFrame = -1;
+    private int beganFrame = -1;
 
     /// <summary>The player and action waiting for a key, if any.</summary>
     public (Player player, FlipperAction action)? waitingFor { get; private set; }
@@ -30,6 +31,7 @@ public sealed class KeyRemapper : Component
     public void beginAssign(Player player, FlipperAction action)
     {
         waitingFor = (player, action);
+        beganFrame = Host.Time.FrameCount;
         say($"Press a key for {KeyNames.Of(player, action)}, or Escape to cancel");
     }
 
@@ -53,7 +55,8 @@ public sealed class KeyRemapper : Component
 
     protected override void Update()
     {
-        if (waitingFor is not { } target)
+        // The key that pressed the button (Enter on a focused one) is not the new key.
+        if (waitingFor is not { } target || beganFrame == Host.Time.FrameCount)
         {
             return;
         }

@@ -91,9 +91,23 @@ public sealed class CameraFollowBall : Component
     {
         // A clearing fade still running would switch the overlay off when it
         // completes, leaving the zoomed-out view bare: the newer fade wins.
+        // It starts from the overlay as it is, so a dimmed view darkens without a flash.
+        Host.Tweens.Cancel(fadeSprite.Object);
+        var from = fadeSprite.Object.ActiveSelf ? fadeSprite.Color : fadeColor.WithAlpha(0f);
+        fadeSprite.Object.SetActive(true);
+        Host.Tweens.Color(fadeSprite.Object, from, fadeColor, 1f, UpdateFadeSprite);
+    }
+
+    /// <summary>
+    /// Thins the overlay to <paramref name="share"/> of its authored opacity,
+    /// so a match plays dimly behind whatever is in front of it.
+    /// </summary>
+    public void DimView(float share)
+    {
         Host.Tweens.Cancel(fadeSprite.Object);
         fadeSprite.Object.SetActive(true);
-        Host.Tweens.Color(fadeSprite.Object, fadeColor.WithAlpha(0f), fadeColor, 1f, UpdateFadeSprite);
+        var dim = fadeColor.WithAlpha(fadeColor.A * Math.Clamp(share, 0f, 1f));
+        Host.Tweens.Color(fadeSprite.Object, fadeSprite.Color, dim, 1f, UpdateFadeSprite);
     }
 
     public void ClearView()

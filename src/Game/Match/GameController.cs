@@ -48,6 +48,10 @@ public sealed class GameController : Component
     private bool waitingForGameToEnd;
     private float defaultFixedTimestep;
 
+    // Made once: a method group passed to Invoke would make a new delegate every round.
+    private Action prepareRoundCall = null!;
+    private Action startRoundCall = null!;
+
     /// <summary>True while a victory is shown and the game waits to end by itself.</summary>
     internal bool isWaitingForGameToEnd => waitingForGameToEnd;
 
@@ -58,6 +62,8 @@ public sealed class GameController : Component
     {
         Host.Time.TargetFrameRate = 60;
         defaultFixedTimestep = Host.Time.FixedDeltaTime;
+        prepareRoundCall = prepareRound;
+        startRoundCall = startRound;
         prepareGameEvent += onPrepareGame;
         Scores.registerListeners();
         gameStartedEvent += onStartGame;
@@ -165,13 +171,13 @@ public sealed class GameController : Component
     private void onStartGame()
     {
         CameraFollowBall.instance!.CameraZoomIn();
-        Invoke(prepareRound, firstRoundPrepareDelay);
+        Invoke(prepareRoundCall, firstRoundPrepareDelay);
     }
 
     private void prepareRound()
     {
         prepareRoundEvent?.Invoke();
-        Invoke(startRound, roundPrepareDelay);
+        Invoke(startRoundCall, roundPrepareDelay);
     }
 
     private void startRound()
@@ -197,7 +203,7 @@ public sealed class GameController : Component
                 return;
             }
         }
-        Invoke(prepareRound, roundeEndDelay);
+        Invoke(prepareRoundCall, roundeEndDelay);
     }
 
     internal void notifyVictory(Player _p)

@@ -3,7 +3,7 @@ using Platform.Scene;
 
 namespace Game.Session;
 
-/// <summary>Counts the matches that have ended, so a run can stop after a number of them.</summary>
+/// <summary>Counts the matches that have ended (attract matches aside), so a run can stop after a number of them.</summary>
 public sealed class MatchTally : Component
 {
     public int matchesEnded { get; private set; }
@@ -22,7 +22,14 @@ public sealed class MatchTally : Component
         GameController.victoryEvent -= onVictory;
     }
 
-    private void onGameEnded() => matchesEnded++;
+    // A match played behind the menu while nobody touched anything is not one the run asked for.
+    private void onGameEnded()
+    {
+        if (!AttractMatch.playing)
+        {
+            matchesEnded++;
+        }
+    }
 
     private void onVictory(Player _p) => victories++;
 }

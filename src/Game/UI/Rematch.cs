@@ -5,12 +5,14 @@ namespace Game.UI;
 
 /// <summary>
 /// The victory screen's REMATCH: ends the match that was won and starts the
-/// next one at once, with the same sides and settings; the menu stays away.
+/// next one with the same sides and settings, at once or, when the end of the
+/// match brought an advertisement, as soon as it has gone; the menu stays away.
 /// </summary>
 public sealed class Rematch : Component
 {
     internal GameController controller = null!;
     internal MainMenuVisibility menu = null!;
+    private bool waitingForAdvertisement;
 
     public void UI_click()
     {
@@ -20,6 +22,18 @@ public sealed class Rematch : Component
         }
         menu.stayHiddenAtNextEnd();
         controller.endGame();
-        controller.prepareGame();
+        waitingForAdvertisement = true;
+        startWhenClear();
+    }
+
+    protected override void Update() => startWhenClear();
+
+    private void startWhenClear()
+    {
+        if (waitingForAdvertisement && !Host.Ads.IsShowing)
+        {
+            waitingForAdvertisement = false;
+            controller.prepareGame();
+        }
     }
 }

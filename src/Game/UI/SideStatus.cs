@@ -1,5 +1,6 @@
 using Game.Ai;
 using Game.Match;
+using Game.Session;
 using Platform.Scene;
 using Platform.UI;
 
@@ -14,6 +15,11 @@ public sealed class SideStatus : Component
 
     protected override void Update()
     {
+        // The computers behind the menu borrow the switches; the menu keeps showing the player's own.
+        if (AttractMatch.playing)
+        {
+            return;
+        }
         who.Content = AiPlayer.isAI(player) ? "CPU" : "HUMAN";
         length.Content = GameController.endlessMode ? "ENDLESS" : "FIRST TO 3";
     }

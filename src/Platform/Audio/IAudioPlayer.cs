@@ -25,4 +25,12 @@ public interface IAudioPlayer
     void Update(float unscaledDelta)
     {
     }
+
+    /// <summary>
+    /// Lowers every sound item, playing or to come, to <paramref name="level"/>
+    /// (0..1) of its volume; music keeps its own. 1 takes the duck away.
+    /// </summary>
+    void DuckEffects(float level)
+    {
+    }
 }

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private float _musicVolume = 1f;
     private float _musicLevel = 1f;
     private float _effectsLevel = 1f;
+    private float _effectsDuck = 1f;
     private float _musicDelay;
     private float _musicStart;
     private bool _musicWaiting;
@@ -84,7 +85,7 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
             return;
         }
         var voice = voices.Next();
-        Raylib.SetSoundVolume(voice, ItemVolume * _effectsLevel);
+        Raylib.SetSoundVolume(voice, ItemVolume * _effectsLevel * _effectsDuck);
         Raylib.PlaySound(voice);
     }
 
@@ -250,11 +251,20 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         foreach (var voices in _items.Values)
         {
-            voices.SetPlayingVolume(ItemVolume * _effectsLevel * _fade.Level);
+            voices.SetPlayingVolume(ItemVolume * _effectsLevel * _effectsDuck * _fade.Level);
         }
         if (_current is { } music)
         {
             Raylib.SetMusicVolume(music.Music, _musicVolume * _musicLevel * _fade.Level);
+        }
+    }
+
+    public void DuckEffects(float level)
+    {
+        _effectsDuck = Level(level);
+        if (IsReady)
+        {
+            ApplyFade();
         }
     }
 

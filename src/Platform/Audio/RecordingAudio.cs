@@ -18,6 +18,9 @@ public sealed class RecordingAudio : IAudioPlayer
 
     public bool Muted { get; private set; }
 
+    /// <summary>The level the sound items are ducked to; 1 when nothing is ducked.</summary>
+    public float EffectsDuck { get; private set; } = 1f;
+
     public void Play(string item) => _played.Add(item);
 
     public void PlayMusic(string name, float volume, float delay, float startTime) => Music = name;
@@ -32,6 +35,8 @@ public sealed class RecordingAudio : IAudioPlayer
         EffectsVolume = effects;
         Muted = muted;
     }
+
+    public void DuckEffects(float level) => EffectsDuck = Math.Clamp(level, 0f, 1f);
 
     public void Clear() => _played.Clear();
 }

@@ -29,6 +29,12 @@ public sealed class InputState
     /// <summary>The keys that went down this frame, in no particular order.</summary>
     public IReadOnlyCollection<Key> KeysDown => _frame.Pressed;
 
+    /// <summary>True while any key is held, or went down this frame.</summary>
+    public bool AnyKey => _held.Count > 0 || _frame.Pressed.Count > 0;
+
+    /// <summary>True while any button of any pad is held, or went down this frame.</summary>
+    public bool AnyPadButton => _padHeld.Count > 0 || _frame.PadPressedSet.Count > 0;
+
     /// <summary>Pointer downs and ups of this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame.Pointers;
 

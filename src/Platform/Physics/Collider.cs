@@ -18,6 +18,9 @@ public abstract class Collider : Component
     private float _friction;
     private float _bounciness;
 
+    // The colliders this one never touches; a table has a few such pairs at most.
+    private List<Collider>? _ignored;
+
     // The pose the static body was last placed at, to notice when a tween or
     // the game moves the object.
     private Vector3 _placedPosition;
@@ -64,6 +67,26 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; private set; }
 
     internal int Id { get; private set; }
+
+    internal bool Ignores(Collider other) => _ignored is { } ignored && ignored.Contains(other);
+
+    /// <summary>True if that changed anything.</summary>
+    internal bool SetIgnored(Collider other, bool ignore)
+    {
+        if (ignore == Ignores(other))
+        {
+            return false;
+        }
+        if (ignore)
+        {
+            (_ignored ??= []).Add(other);
+        }
+        else
+        {
+            _ignored!.Remove(other);
+        }
+        return true;
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Host).AddCollider(this);
 

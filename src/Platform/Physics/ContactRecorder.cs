@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Platform.Physics;
@@ -21,8 +22,8 @@ internal sealed class ContactRecorder(PhysicsWorld world, INarrowPhaseFilter? in
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = world.ColliderOf(shapeA.ShapeId);
-        var b = world.ColliderOf(shapeB.ShapeId);
+        var a = PhysicsWorld.ColliderOf(shapeA);
+        var b = PhysicsWorld.ColliderOf(shapeB);
         if (a is null || b is null)
         {
             return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
@@ -46,6 +47,41 @@ internal sealed class ContactRecorder(PhysicsWorld world, INarrowPhaseFilter? in
             Remember(Contacts, a, b, pointA, pointB, normal, penetration);
         }
         return keep;
+    }
+
+    /// <summary>
+    /// Decides a pair with a trigger before the library's collision test,
+    /// where the closest-point test can answer it: the same overlap, written
+    /// down in the same order, without the general penetration test. False
+    /// leaves the pair to the library (and to <see cref="Filter"/>).
+    /// </summary>
+    public bool AnswerTrigger(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
+    {
+        ref var first = ref shapeA.RigidBody.Data;
+        ref var second = ref shapeB.RigidBody.Data;
+        // The library itself skips these pairs before testing them.
+        if ((!first.IsActive && !second.IsActive)
+            || (first.MotionType != MotionType.Dynamic && second.MotionType != MotionType.Dynamic))
+        {
+            return true;
+        }
+        if (a.IsTrigger == b.IsTrigger)
+        {
+            // Two triggers overlap without telling anyone.
+            return true;
+        }
+        var (triggerShape, trigger, otherShape, other) = a.IsTrigger ? (shapeA, a, shapeB, b) : (shapeB, b, shapeA, a);
+        switch (TriggerOverlap.Test(triggerShape, otherShape, out var onTrigger, out var onOther))
+        {
+            case TriggerOverlap.Answer.Inside:
+                var normal = JVector.Zero;
+                Remember(Overlaps, trigger, other, onTrigger, onOther, normal, 0f);
+                return true;
+            case TriggerOverlap.Answer.Apart:
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void BeginStep()

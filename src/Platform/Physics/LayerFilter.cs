@@ -3,8 +3,12 @@ using Jitter2.Collision.Shapes;
 
 namespace Platform.Physics;
 
-/// <summary>Keeps shape pairs whose layers do not touch out of the broad phase.</summary>
-internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
+/// <summary>
+/// Runs first for every potential pair of a step, before the library tests
+/// it: keeps pairs whose layers do not touch out, and answers pairs with a
+/// trigger by the recorder's closest-point test where it can.
+/// </summary>
+internal sealed class LayerFilter(PhysicsWorld world, ContactRecorder recorder) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -12,8 +16,16 @@ internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
         {
             return true;
         }
-        var first = world.ColliderOf(a.ShapeId);
-        var second = world.ColliderOf(b.ShapeId);
-        return first is null || second is null || world.Collides(first, second);
+        var first = PhysicsWorld.ColliderOf(a);
+        var second = PhysicsWorld.ColliderOf(b);
+        if (first is null || second is null)
+        {
+            return true;
+        }
+        if (!world.Collides(first, second))
+        {
+            return false;
+        }
+        return !(first.IsTrigger || second.IsTrigger) || !recorder.AnswerTrigger(a, first, b, second);
     }
 }

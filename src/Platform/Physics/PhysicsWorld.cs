@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Platform.Hosting;
 
 namespace Platform.Physics;
@@ -34,13 +35,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly Host _host;
     private readonly World _world;
     private readonly LayerMatrix _layers = new();
-    private readonly Dictionary<ulong, Collider> _shapes = [];
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _statics = [];
     private readonly List<HingeJoint> _hinges = [];
+    private readonly List<Collider> _leaving = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
+    private int _ignoredPairs;
 
     // The scene's transform count when the static colliders last matched their transforms.
     private long _staticsPlacedAt = -1;
@@ -56,11 +58,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             SolverIterations = (SolverIterations, RelaxationIterations),
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
-        _world.DynamicTree.Filter = PairFilter.Keep;
+        _world.DynamicTree.Filter = new PairFilter(this).Keep;
         PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;
-        _world.BroadPhaseFilter = new LayerFilter(this);
+        _world.BroadPhaseFilter = new LayerFilter(this, _recorder);
     }
 
     public Vector3 Gravity
@@ -123,6 +125,30 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
 
+    /// <summary>
+    /// Keeps two colliders apart, or lets them touch again, whatever their
+    /// layers: for parts that are built never to meet, so the physics does not
+    /// test them in every step. Holds while either leaves and re-enters the world.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (!a.SetIgnored(b, ignore))
+        {
+            return;
+        }
+        b.SetIgnored(a, ignore);
+        _ignoredPairs += ignore ? 1 : -1;
+        // A pair the broad phase dropped comes back only when one of its shapes is placed anew.
+        if (!ignore && a.Shape is { } shape && a.World == this)
+        {
+            _world.DynamicTree.Update(shape);
+        }
+    }
+
+    internal bool HasIgnoredPairs => _ignoredPairs > 0;
+
     public void Step(float dt)
     {
         if (dt <= 0f || _world.IsDisposed)
@@ -160,7 +186,18 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal bool Collides(Collider a, Collider b) => _layers.Collides(a.Object.Layer, b.Object.Layer);
 
-    internal Collider? ColliderOf(ulong shapeId) => _shapes.GetValueOrDefault(shapeId);
+    /// <summary>
+    /// The collider a shape of this world belongs to. Asked several times for
+    /// every potential pair in every step, so it follows the library body's
+    /// tag (the static collider itself, or our body with its few colliders)
+    /// instead of looking the shape up in a table.
+    /// </summary>
+    internal static Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        Collider own when own.Shape == shape => own,
+        RigidBody body => body.ColliderWith(shape),
+        _ => null,
+    };
 
     internal void AddBody(RigidBody body)
     {
@@ -193,7 +230,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             hinge.ReleaseIfUses(body);
         }
-        var colliders = body.Colliders.ToArray();
+        // Reused, so that a ball leaving at every round end allocates nothing.
+        var colliders = _leaving;
+        colliders.AddRange(body.Colliders);
         foreach (var collider in colliders)
         {
             ForgetCollider(collider);
@@ -209,6 +248,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 AddCollider(collider);
             }
         }
+        colliders.Clear();
     }
 
     internal void AddCollider(Collider collider)
@@ -228,7 +268,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             collider.BuildStatic(_world);
             _statics.Add(collider);
         }
-        _shapes[collider.Shape!.ShapeId] = collider;
     }
 
     internal void RemoveCollider(Collider collider)
@@ -239,7 +278,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
         if (collider.Owner is { } owner)
         {
-            _shapes.Remove(collider.Shape!.ShapeId);
             owner.DetachCollider(collider);
             collider.LeaveWorld();
             return;
@@ -264,10 +302,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Takes a collider out of every table; a static one takes its body with it.</summary>
     private void ForgetCollider(Collider collider)
     {
-        if (collider.Shape is { } shape)
-        {
-            _shapes.Remove(shape.ShapeId);
-        }
         if (collider.StaticBody is { } own)
         {
             _world.Remove(own);

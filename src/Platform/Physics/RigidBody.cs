@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Platform.Scene;
@@ -299,6 +300,18 @@ public class RigidBody : Component
         _pendingTorque = Vector3.Zero;
     }
 
+    internal Collider? ColliderWith(RigidBodyShape shape)
+    {
+        foreach (var collider in _colliders)
+        {
+            if (collider.Shape == shape)
+            {
+                return collider;
+            }
+        }
+        return null;
+    }
+
     internal void AttachCollider(Collider collider)
     {
         var shape = collider.BuildAttached(this, _syncedPosition, _syncedRotation);
@@ -381,13 +394,30 @@ public class RigidBody : Component
     internal void AfterStep()
     {
         var body = _body!;
-        CurrentPosition = body.Position.ToNumerics();
-        CurrentRotation = Quaternion.Normalize(body.Orientation.ToNumerics());
+        var position = body.Position.ToNumerics();
+        var rotation = Quaternion.Normalize(body.Orientation.ToNumerics());
+        // A body at rest (a flipper on its stop) keeps its pose bit for bit,
+        // and its transform already holds what writing it again would give.
+        if (SameBits(position, CurrentPosition) && SameBits(rotation, CurrentRotation))
+        {
+            return;
+        }
+        CurrentPosition = position;
+        CurrentRotation = rotation;
         Transform.Position = CurrentPosition;
         Transform.Rotation = CurrentRotation;
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z))
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private Matrix4x4 InverseInertiaWorld()
     {

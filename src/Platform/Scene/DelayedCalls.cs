@@ -3,6 +3,8 @@ namespace Platform.Scene;
 /// <summary>
 /// Calls of a component's own operations after a number of seconds of
 /// scaled time, known by the operation's name so they can be cancelled.
+/// Scheduling a call allocates nothing: entries are values in lists that
+/// keep their room, and the name is looked up only when something cancels by it.
 /// </summary>
 internal sealed class DelayedCalls
 {
@@ -16,12 +18,27 @@ internal sealed class DelayedCalls
     public void Schedule(Component owner, Action method, float seconds)
     {
         var at = _scene.Host.Time.TimeExact + MathF.Max(0f, seconds);
-        _pending.Add(new Entry(owner, method, method.Method.Name, at, _sequence++));
+        _pending.Add(new Entry(owner, method, at, _sequence++));
     }
 
-    public void CancelAll(Component owner) => _pending.RemoveAll(e => e.Owner == owner);
+    public void CancelAll(Component owner) => Cancel(owner, null);
 
-    public void Cancel(Component owner, string name) => _pending.RemoveAll(e => e.Owner == owner && e.Name == name);
+    /// <summary>Cancels the owner's pending calls of that name, or all of them for null.</summary>
+    public void Cancel(Component owner, string? name)
+    {
+        // By hand rather than RemoveAll: a destroyed object forgets its calls
+        // component by component, and a filter closure would allocate each time.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var e = _pending[i];
+            if (e.Owner != owner || (name is not null && e.Name != name))
+            {
+                _pending[kept++] = e;
+            }
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+    }
 
     public bool IsPending(Component owner, string? name)
     {
@@ -73,5 +90,8 @@ internal sealed class DelayedCalls
 
     public void ForgetOwner(Component owner) => CancelAll(owner);
 
-    private sealed record Entry(Component Owner, Action Method, string Name, double At, long Sequence);
+    private readonly record struct Entry(Component Owner, Action Method, double At, long Sequence)
+    {
+        public string Name => Method.Method.Name;
+    }
 }

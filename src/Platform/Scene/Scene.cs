@@ -90,7 +90,7 @@ public sealed class Scene
     /// </summary>
     internal long TransformVersion { get; private set; }
 
-    internal void NoteTransformChange() => TransformVersion++;
+    internal long NoteTransformChange() => ++TransformVersion;
 
     internal void OnParentChanged(SceneObject target)
     {

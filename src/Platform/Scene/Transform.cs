@@ -13,6 +13,17 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
 
+    // The scene's change count at this transform's last change. The world
+    // placement below was worked out when the latest change along the parent
+    // chain had that count: reading it again costs nothing until something
+    // in the chain moves, and gives the very same numbers.
+    private long _changedAt;
+    private long _worldAt = -1;
+    private long _inverseAt = -1;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _worldRotation;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -27,7 +38,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            Object.Scene.NoteTransformChange();
+            Changed();
         }
     }
 
@@ -37,7 +48,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            Object.Scene.NoteTransformChange();
+            Changed();
         }
     }
 
@@ -47,7 +58,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Object.Scene.NoteTransformChange();
+            Changed();
         }
     }
 
@@ -67,7 +78,15 @@ public sealed class Transform
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -88,15 +107,24 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
     }
 
-    public Matrix4x4 WorldToLocal =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (_inverseAt != _worldAt)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseAt = _worldAt;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -124,7 +152,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Object.Scene.NoteTransformChange();
+        Changed();
         if (keepWorldPlacement)
         {
             Position = position;
@@ -177,5 +205,28 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Changed();
+    }
+
+    private void Changed() => _changedAt = Object.Scene.NoteTransformChange();
+
+    /// <summary>Works the world placement out anew if anything along the parent chain changed since.</summary>
+    private void Refresh()
+    {
+        var stamp = _changedAt;
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            stamp = Math.Max(stamp, p._changedAt);
+        }
+        if (stamp == _worldAt)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(LocalScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(LocalPosition);
+        _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        _worldAt = stamp;
     }
 }

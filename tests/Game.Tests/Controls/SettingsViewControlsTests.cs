@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Controls;
 using Game.Tests.Harness;
+using Game.UI;
 using Platform.Input;
 using Platform.UI;
 
@@ -56,7 +57,7 @@ public sealed class SettingsViewControlsTests
     }
 
     [Fact]
-    public void The_volume_rows_step_through_the_levels_and_are_heard_at_once()
+    public void The_volume_rows_step_down_through_the_levels_and_are_heard_at_once()
     {
         using var menu = new MenuStage();
         menu.OpenSettings();
@@ -67,8 +68,8 @@ public sealed class SettingsViewControlsTests
         menu.Click(music);
         menu.Click(menu.Row("EFFECTS VOLUME"));
 
-        Assert.Equal("10 %", MenuStage.CaptionOf(music));
-        Assert.Equal((0.1f, 0f), (menu.Stage.Host.RecordedAudio.MusicVolume, menu.Stage.Host.RecordedAudio.EffectsVolume));
+        Assert.Equal("80 %", MenuStage.CaptionOf(music));
+        Assert.Equal((0.8f, 0.9f), (menu.Stage.Host.RecordedAudio.MusicVolume, menu.Stage.Host.RecordedAudio.EffectsVolume));
     }
 
     [Fact]
@@ -110,6 +111,37 @@ public sealed class SettingsViewControlsTests
         menu.Tap(Key.Escape);
         Assert.False(menu.KeysView.isOpen, "the next Escape closes the keys view");
         Assert.True(menu.Menus.SettingsView.isOpen, "the settings stay open beneath");
+    }
+
+    [Fact]
+    public void Enter_on_a_focused_key_starts_the_assignment_without_being_taken_as_the_new_key()
+    {
+        using var menu = new MenuStage();
+        menu.OpenSettings();
+        menu.Click(menu.Row("KEYS AND GAMEPADS"));
+        menu.Tap(Key.Tab);
+        var focused = menu.Stage.Host.Pointers.Focused!;
+        Assert.Equal("W", MenuStage.CaptionOf(focused));
+
+        menu.Tap(Key.Enter);
+        menu.Stage.Host.Step();
+
+        Assert.True(menu.Remapper.waitingFor is not null, "Enter should start the assignment and leave it waiting");
+        Assert.StartsWith("Press a key for Blue left flipper", menu.Remapper.message);
+    }
+
+    [Fact]
+    public void The_main_menus_side_panels_name_the_keys_as_they_are_bound()
+    {
+        using var menu = new MenuStage();
+        string[] captions() =>
+            [.. menu.Stage.Scene.FindObject("Menu Canvas")!.GetComponentsInChildren<KeyLabel>(includeInactive: true).Select(c => c.GetComponent<Text>()!.Content).Order()];
+        Assert.Equal(["W  ·  S", "↑  ·  ↓"], captions());
+
+        var bindings = menu.Stage.Scene.FindAll<KeyBindings>(includeInactive: true).Single();
+        Assert.True(bindings.tryAssign(Player.p1, FlipperAction.LeftFlipper, Key.K, out _), "K should be free");
+
+        Assert.Equal(["K  ·  S", "↑  ·  ↓"], captions());
     }
 
     [Fact]

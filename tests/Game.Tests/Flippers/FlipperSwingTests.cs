@@ -14,6 +14,9 @@ public sealed class FlipperSwingTests
     /// <summary>The swing from rest to the upper stop that the flippers are tuned for.</summary>
     private const float SwingSeconds = 0.1f;
 
+    /// <summary>How far a bar may swing past a stop on arrival before the stop pushes it back.</summary>
+    private const float MostPastAStop = 6f;
+
     /// <summary>The ball's speed limit in the game.</summary>
     private const float FastestBall = PhysicsSettings.MaxBallSpeed;
 
@@ -62,6 +65,38 @@ public sealed class FlipperSwingTests
         flipper.setPressedState(false);
         stage.Host.RunFor(0.4f);
         Assert.Equal(lowerStop(flipper), flipper.joint.Angle, 0.5);
+    }
+
+    /// <summary>
+    /// The physics never tests a bar against its own housing and guide, so
+    /// nothing but the hinge's stops keeps it from turning into them: driven
+    /// far harder and faster than the game ever drives it, back and forth, it
+    /// must still stop at each limit and rest there.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Flippers))]
+    public void A_flipper_driven_hard_into_either_stop_stays_on_it(Player player, bool left)
+    {
+        using var stage = new StageBuilder(seed: 1).WithFlippers().Build();
+        stage.StartGame();
+        var side = stage.Rig.Side(player);
+        var flipper = left ? side.Left : side.Right;
+        var probe = flipper.Object.AddComponent<AngleProbe>(p => p.Joint = flipper.joint);
+        var limits = flipper.joint.Limits;
+        var layout = FlipperLayout.Default;
+
+        for (var swing = 0; swing < 4; swing++)
+        {
+            var towardMax = swing % 2 == 0;
+            var stop = towardMax ? limits.Max : limits.Min;
+            flipper.joint.Motor = new JointMotor { TargetVelocity = (towardMax ? 3f : -3f) * layout.MaxSpeed, Force = 10f * layout.MotorTorque };
+            probe.Samples.Clear();
+            stage.Host.RunFor(0.4f);
+
+            var past = probe.Samples.Max(a => towardMax ? a - stop : stop - a);
+            Assert.True(past <= MostPastAStop, $"driven toward its {(towardMax ? "upper" : "lower")} limit {stop:0.0}°, the bar should stop within {MostPastAStop}° of it, it went {past:0.0}° past");
+            Assert.True(MathF.Abs(flipper.joint.Angle - stop) <= 0.5f, $"the bar should rest on its limit {stop:0.0}°, it rests at {flipper.joint.Angle:0.0}°");
+        }
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Flippers;
 using Game.Match;
+using Game.Session;
 using Platform.Hosting;
 using Platform.Physics;
 using Platform.Scene;
@@ -10,8 +11,8 @@ namespace Game.Tests.Harness;
 /// <summary>
 /// Builds a <see cref="GameStage"/> with only the parts of the game a test
 /// needs: a bare match controller, the match with its ball spawner and goals,
-/// the flipper rig, or the whole game scene with real physics. The camera
-/// director comes with every match.
+/// the flipper rig, or the whole game scene with real physics (its attract
+/// match switched off). The camera director comes with every match.
 /// </summary>
 public sealed class StageBuilder(int seed = 0)
 {
@@ -51,7 +52,7 @@ public sealed class StageBuilder(int seed = 0)
         return this;
     }
 
-    /// <summary>Records in this directory, so that one stage can load what another saved; else a scratch directory of the host's own.</summary>
+    /// <summary>Saved records go to and come from this folder instead of the user's own.</summary>
     public StageBuilder WithDataDirectory(string directory)
     {
         _dataDirectory = directory;
@@ -72,6 +73,8 @@ public sealed class StageBuilder(int seed = 0)
     private StageParts WholeScene(Scene scene)
     {
         var built = GameScene.Build(scene.Host, _tables);
+        // These tests drive the controller themselves; the computers' match behind an idle menu would join in after a match ends.
+        scene.FindFirstActive<AttractMatch>()!.Enabled = false;
         return new StageParts(built.Controller, built.Director, null, null, null, null, built);
     }
 

@@ -165,4 +165,19 @@ public sealed class MenuKeysTests : IDisposable
         _stage.Match.Controller.endGame();
         Assert.True(_stage.Parts.Menu.mainMenuRoot.ActiveSelf, "only that one end kept the menu away");
     }
+
+    [Fact]
+    public void REMATCH_after_an_advertisement_starts_the_next_match_once_the_advertisement_has_gone()
+    {
+        _stage.Match.Host.Ads = Platform.Ads.VideoAds.Create("simulate", _stage.Match.Host);
+        _stage.WinMatch(Player.p1);
+        _stage.Run(3f);
+        _stage.Click(_stage.Hud.Rematch);
+        Assert.True(_stage.Match.Host.Ads.IsShowing, "the end of the match brought an advertisement");
+        Assert.False(GameController.gameRunning, "no match starts under the advertisement");
+        Assert.True(_stage.Match.Host.RunUntil(() => !_stage.Match.Host.Ads.IsShowing, 10f));
+        _stage.Match.Host.Step();
+        Assert.True(GameController.gameRunning, "the rematch starts once the advertisement has gone");
+        Assert.False(_stage.Parts.Menu.mainMenuRoot.ActiveSelf, "and the menu stayed away");
+    }
 }

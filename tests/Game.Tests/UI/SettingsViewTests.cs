@@ -23,8 +23,8 @@ public sealed class SettingsViewTests
     }
 
     [Theory]
-    [InlineData("BLUE · W, S", Player.p1)]
-    [InlineData("ORANGE · ↑, ↓", Player.p2)]
+    [InlineData("BLUE PLAYER", Player.p1)]
+    [InlineData("ORANGE PLAYER", Player.p2)]
     public void A_side_switch_hands_its_side_to_the_computer_and_back_saying_CPU_or_HUMAN(string row, Player side)
     {
         using var stage = Opened();
@@ -52,9 +52,9 @@ public sealed class SettingsViewTests
             GameController.setEndlessMode(true);
             InputSettings.useSingleButtonControls = false;
         });
-        Assert.True(ToggleOf(stage, "ORANGE · ↑, ↓").IsOn);
-        Assert.Equal("CPU", ToggleOf(stage, "ORANGE · ↑, ↓").GetComponentInChildren<Text>()!.Content);
-        Assert.False(ToggleOf(stage, "BLUE · W, S").IsOn);
+        Assert.True(ToggleOf(stage, "ORANGE PLAYER").IsOn);
+        Assert.Equal("CPU", ToggleOf(stage, "ORANGE PLAYER").GetComponentInChildren<Text>()!.Content);
+        Assert.False(ToggleOf(stage, "BLUE PLAYER").IsOn);
         Assert.True(ToggleOf(stage, "ENDLESS MATCH").IsOn);
         Assert.False(ToggleOf(stage, "ONE BUTTON PER SIDE").IsOn);
         Assert.Equal(["click"], stage.Match.Host.RecordedAudio.Played);
@@ -117,5 +117,31 @@ public sealed class SettingsViewTests
         stage.Run(2.05f);
         stage.Click(stage.Hud.Continue);
         Assert.False(GameController.gameRunning, "after 3 s of game time CONTINUE answers");
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void However_many_rows_there_are_they_stand_apart_on_screen_between_the_title_and_BACK(int count)
+    {
+        SettingsRow[] rows = [.. Enumerable.Range(1, count).Select(i => new ButtonRow("SETTING " + i, "GO", _ => { }))];
+        using var stage = Opened(rows);
+        var boxes = stage.Parts.SettingsView.buttons.Where(b => b.Name.StartsWith("Row ", StringComparison.Ordinal))
+            .Select(b => b.GetComponent<RectTransform>()!.CanvasRect).ToArray();
+        var back = stage.Parts.SettingsBack.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal(count, boxes.Length);
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var r = boxes[i];
+            Assert.True(r.Min.X >= 0f && r.Max.X <= 1920f && r.Min.Y > back.Max.Y && r.Max.Y < 900f, $"row {i + 1} at {r} leaves its room");
+            for (var j = i + 1; j < boxes.Length; j++)
+            {
+                var o = boxes[j];
+                var apart = r.Max.X <= o.Min.X + 0.5f || o.Max.X <= r.Min.X + 0.5f || r.Max.Y <= o.Min.Y + 0.5f || o.Max.Y <= r.Min.Y + 0.5f;
+                Assert.True(apart, $"rows {i + 1} and {j + 1} overlap: {r} and {o}");
+            }
+            Assert.True(r.Height >= 60f, $"row {i + 1} is only {r.Height} units high");
+        }
     }
 }

@@ -21,7 +21,7 @@ public sealed class WholeLoopTests
 
         click(ui.Settings);
         host.RunFor(1.3f);
-        click(row("ORANGE · ↑, ↓"));
+        click(row("ORANGE PLAYER"));
         click(row("ENDLESS MATCH"));
         click(row("ENDLESS MATCH"));
         Assert.True(AiPlayer.isAI(Player.p2), "orange is the computer's");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 
 namespace Platform.Tests.Physics;
 
@@ -60,6 +61,32 @@ public sealed class ContactFlowTests
         Assert.True(other.Position.X < 3f, $"a layer-0 ball should bounce off the same wall, it is at {other.Position}");
         Assert.Empty(triggerLog.Entries);
         Assert.False(table.World.GetLayerCollision(5, 2));
+    }
+
+    [Fact]
+    public void Colliders_told_to_ignore_each_other_pass_through_until_told_otherwise()
+    {
+        using var table = new TestTable();
+        var wall = table.Wall("wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 10f), bounciness: 1f);
+        var wallLog = wall.AddComponent<ContactLog>();
+        var ghost = table.Ball("ghost", Vector3.Zero, new Vector3(10f, 0f, 0f));
+        var other = table.Ball("other", new Vector3(0f, 0f, 3f), new Vector3(10f, 0f, 0f));
+        table.World.IgnoreCollision(ghost.Colliders[0], wall.GetComponent<BoxCollider>()!);
+
+        table.Host.RunFor(0.6f);
+
+        Assert.True(ghost.Position.X > 4f, $"the ignoring ball should pass the wall, it is at {ghost.Position}");
+        Assert.True(other.Position.X < 3f, $"another ball should still bounce off the wall, it is at {other.Position}");
+        Assert.All(wallLog.Entries, e => Assert.Equal("other", e.Other));
+
+        // Back on the near side, moving into the wall again, now allowed to touch it.
+        ghost.Transform.Position = Vector3.Zero;
+        ghost.Velocity = new Vector3(10f, 0f, 0f);
+        table.World.IgnoreCollision(ghost.Colliders[0], wall.GetComponent<BoxCollider>()!, ignore: false);
+        table.Host.RunFor(0.6f);
+
+        Assert.True(ghost.Position.X < 3f, $"once the pair may touch again the ball should bounce off the wall, it is at {ghost.Position}");
+        Assert.Contains(wallLog.Entries, e => e.Other == "ghost");
     }
 
     [Fact]

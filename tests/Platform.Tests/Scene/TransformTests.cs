@@ -128,6 +128,49 @@ public sealed class TransformTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(kept));
     }
 
+    public static TheoryData<string> ChainChanges => ["grandparent moved", "parent turned", "parent scaled", "re-parented", "grandparent put under another"];
+
+    /// <summary>
+    /// World placement is kept between changes; any change along the parent
+    /// chain, however far up, must show in the next read.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void A_change_anywhere_up_the_chain_shows_in_the_next_world_read(string change)
+    {
+        var grandparent = _host.Scene.CreateObject("grandparent");
+        var parent = _host.Scene.CreateObject("parent", grandparent);
+        var other = _host.Scene.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(0f, 7f, 0f);
+        var child = _host.Scene.CreateObject("child", parent).Transform;
+        parent.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        child.LocalPosition = new Vector3(0f, 0f, 2f);
+        AssertNear(new Vector3(1f, 0f, 2f), child.Position);
+        _ = child.Rotation;
+        _ = child.WorldToLocal;
+
+        var expected = change switch
+        {
+            "grandparent moved" => Do(() => grandparent.Transform.LocalPosition = new Vector3(0f, 3f, 0f), new Vector3(1f, 3f, 2f)),
+            "parent turned" => Do(() => parent.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f), new Vector3(3f, 0f, 0f)),
+            "parent scaled" => Do(() => parent.Transform.LocalScale = new Vector3(1f, 1f, 3f), new Vector3(1f, 0f, 6f)),
+            "re-parented" => Do(() => child.SetParent(other.Transform, keepWorldPlacement: false), new Vector3(0f, 7f, 2f)),
+            _ => Do(() => grandparent.Transform.SetParent(other.Transform, keepWorldPlacement: false), new Vector3(1f, 7f, 2f)),
+        };
+
+        AssertNear(expected, child.Position);
+        AssertNear(expected, Vector3.Transform(Vector3.Zero, child.LocalToWorld));
+        AssertNear(Vector3.Zero, Vector3.Transform(expected, child.WorldToLocal));
+        var turned = change == "parent turned" ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity;
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, child.Rotation)) > 0.9999f, $"expected the world rotation {turned}, got {child.Rotation}");
+    }
+
+    private static Vector3 Do(Action change, Vector3 expected)
+    {
+        change();
+        return expected;
+    }
+
     private static bool SameAngle(float a, float b)
     {
         var d = MathF.Abs((a - b) % 360f);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Match;
+using Game.Session;
 using Platform.Scene;
 
 namespace Game.Services;
@@ -20,6 +21,11 @@ public sealed class ShowAd : Component
 
     private void GivePlayerAd()
     {
+        // Nobody chose to watch the computers play behind the menu: no advertisement, and no draw taken for one.
+        if (AttractMatch.playing)
+        {
+            return;
+        }
         Host.Log.Info("showAdsTempo: " + showAdsTempo.ToString(CultureInfo.InvariantCulture));
         var draw = Host.Random.Range(0f, 10f);
         if (!AdsHandler.isReadyToShowAd())
