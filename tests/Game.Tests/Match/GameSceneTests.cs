@@ -90,6 +90,29 @@ public sealed class GameSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(-11.5f, 3.3f, -1f, 0.5f)]
+    [InlineData(0f, 6.8f, 0f, 1f)]
+    public void A_ball_knocked_upward_anywhere_stays_on_the_table(float x, float z, float headX, float headZ)
+    {
+        using var s = new StageBuilder().WithWholeScene().Build();
+        GameController.setEndlessMode(true);
+        s.StartMatchAndFirstRound();
+        var ball = s.Ball!;
+        var layout = s.Built.Arena.Layout;
+        // A bar raised under a ball squeezed against a slab throws it up at full speed.
+        ball.Transform.Position = new Vector3(x, 0.5f, z);
+        ball.Velocity = Vector3.Normalize(new Vector3(headX, 4f, headZ)) * PhysicsSettings.MaxBallSpeed;
+        for (var step = 0; step < 480 && ResetBall.Instance is not null; step++)
+        {
+            s.Host.Step();
+            var y = ball.Transform.Position.Y;
+            Assert.True(y <= layout.WallHeight, $"the ball stays below the top of the walls (it rose to {y} at step {step})");
+        }
+    }
+
     [Fact]
     public void Only_the_ball_layer_can_reach_a_goal_volume()
     {
