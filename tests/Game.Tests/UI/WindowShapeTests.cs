@@ -13,21 +13,28 @@ namespace Game.Tests.UI;
 [Collection(GameStateCollection.Name)]
 public sealed class WindowShapeTests
 {
-    public static TheoryData<string, int, int> Windows => new()
+    public static TheoryData<string, int, int, bool> Windows
     {
-        { "16:9", 1280, 720 },
-        { "16:10", 1920, 1200 },
-        { "4:3", 1024, 768 },
-        { "21:9", 2560, 1080 },
-        { "portrait", 720, 1280 },
-        { "4K", 3840, 2160 },
-    };
+        get
+        {
+            var data = new TheoryData<string, int, int, bool>();
+            foreach (var (name, width, height) in new[]
+            {
+                ("16:9", 1280, 720), ("16:10", 1920, 1200), ("4:3", 1024, 768), ("21:9", 2560, 1080), ("portrait", 720, 1280), ("4K", 3840, 2160),
+            })
+            {
+                data.Add(name, width, height, true);
+                data.Add(name + ", two buttons a side", width, height, false);
+            }
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Pads_boards_and_pause_button_stay_in_the_window_apart_and_off_the_goals_and_flippers(string window, int width, int height)
+    public void Pads_boards_and_pause_button_stay_in_the_window_apart_and_off_the_goals_and_flippers(string window, int width, int height, bool singleButton)
     {
-        using var s = MatchIn(width, height);
+        using var s = MatchIn(width, height, singleButton);
         var host = s.Host;
         var hud = s.Built.Menus.Hud;
         var furniture = new List<(string Name, Rect Pixels)>
@@ -105,9 +112,9 @@ public sealed class WindowShapeTests
         }
     }
 
-    private static GameStage MatchIn(int width, int height)
+    private static GameStage MatchIn(int width, int height, bool singleButton)
     {
-        var s = new StageBuilder(seed: 3).WithWholeScene().Build();
+        var s = new StageBuilder(seed: 3).WithWholeScene().WithFlippers(singleButton).Build();
         Resize(s.Host, width, height);
         s.Built.Menus.Play.OnClick.Invoke();
         Assert.True(s.Host.RunUntil(() => s.Events.Count("roundStartedEvent") > 0, 3f), "PLAY starts a match");
