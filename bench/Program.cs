@@ -10,6 +10,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "window-game")
+        {
+            return Window.GameWindowBenchmark.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "window")
         {
             return Window.WindowBenchmark.Run(args[1..]);

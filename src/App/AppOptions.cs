@@ -45,4 +45,10 @@ public sealed record AppOptions
     public string? NoEndNotice => Headless && Seconds is null && Matches is null
         ? "pinclash: this run has no window and no end (no --seconds or --matches); press Ctrl+C to stop it."
         : null;
+
+    /// <summary>Turn the saved low-quality switch on.</summary>
+    public bool LowQuality { get; init; }
+
+    /// <summary>Turn the saved shadows switch off.</summary>
+    public bool NoShadows { get; init; }
 }

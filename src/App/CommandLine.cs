@@ -22,6 +22,8 @@ public sealed class CommandLine
     private readonly Option<int?> _matches = new("--matches") { Description = "Quit after this many matches have ended." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window to this file (with --at) and quit." };
     private readonly Option<float?> _at = new("--at") { Description = "Game time in seconds of the screenshot." };
+    private readonly Option<bool> _lowQuality = new("--low-quality") { Description = "Turn low graphics quality on (saved for later runs too)." };
+    private readonly Option<bool> _noShadows = new("--no-shadows") { Description = "Turn shadows off (saved for later runs too)." };
     private readonly Option<string?> _p1Level = new("--p1-level") { Description = "Strength of the computer playing player 1: easy, normal or hard (saved)." };
     private readonly Option<string?> _p2Level = new("--p2-level") { Description = "Strength of the computer playing player 2: easy, normal or hard (saved)." };
     private readonly Option<string> _ads = new("--ads") { Description = "Advertising: none (default), simulate or fail.", DefaultValueFactory = _ => "none" };
@@ -96,7 +98,7 @@ public sealed class CommandLine
         _p1Level.Validators.Add(r => Level(r, "--p1-level"));
         _p2Level.Validators.Add(r => Level(r, "--p2-level"));
         var root = new RootCommand("Pinclash: a two-player flipper duel.");
-        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads, _p1Level, _p2Level })
+        foreach (var option in new Option[] { _headless, _seconds, _seed, _dataDir, _log, _autoplay, _p1Cpu, _p2Cpu, _endless, _singleButton, _twoButton, _matches, _screenshot, _at, _ads, _p1Level, _p2Level, _lowQuality, _noShadows })
         {
             root.Options.Add(option);
         }
@@ -172,6 +174,8 @@ public sealed class CommandLine
         ScreenshotFile = r.GetValue(_screenshot),
         ScreenshotAt = r.GetValue(_at),
         Ads = r.GetValue(_ads) ?? "none",
+        LowQuality = r.GetValue(_lowQuality),
+        NoShadows = r.GetValue(_noShadows),
         Player1Level = LevelOf(r.GetValue(_p1Level)),
         Player2Level = LevelOf(r.GetValue(_p2Level)),
     };

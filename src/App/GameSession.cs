@@ -2,6 +2,7 @@ using Game;
 using Game.Ai;
 using Game.Content;
 using Game.Flippers;
+using Game.Graphics;
 using Game.Match;
 using Game.Session;
 using Platform.Ads;
@@ -52,6 +53,15 @@ public sealed class GameSession
         if (_options.SingleButton is { } single)
         {
             InputSettings.useSingleButtonControls = single;
+        }
+        // Set before the scene is built, so that every listener starts from them.
+        if (_options.LowQuality)
+        {
+            GameQuality.isUsingLowQuality = true;
+        }
+        if (_options.NoShadows)
+        {
+            GameQuality.useShadows = false;
         }
         var scene = GameScene.Build(_host);
         _tally = SessionRig.Build(_host.Scene, scene, _options.Autoplay, attract: !_options.Headless);

@@ -30,6 +30,16 @@ public sealed class BallDefaultCollisionEffects : Component
     /// <summary>What is left of the lock-out.</summary>
     internal float delayBetweenEffects;
 
+    // Made once, so that a flash makes only its tween.
+    private Action<float> updateOffset = null!;
+    private Action completeFlash = null!;
+
+    protected override void Awake()
+    {
+        updateOffset = UpdateOffset;
+        completeFlash = OnCompleteFlash;
+    }
+
     protected override void Update()
     {
         if (delayBetweenEffects > 0f)
@@ -74,7 +84,7 @@ public sealed class BallDefaultCollisionEffects : Component
             Host.Tweens.Cancel(target);
         }
         ballMesh.SharedMaterial = ballFlashMaterial;
-        Host.Tweens.Value(target, 0f, FlashSlide, FlashSeconds, UpdateOffset).SetEase(Ease.punch).OnComplete(OnCompleteFlash);
+        Host.Tweens.Value(target, 0f, FlashSlide, FlashSeconds, updateOffset).SetEase(Ease.punch).OnComplete(completeFlash);
     }
 
     public void UpdateOffset(float val) => ballFlashMaterial!.MainTextureOffset = new Vector2(val, 0f);

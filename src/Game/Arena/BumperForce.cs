@@ -24,6 +24,9 @@ public sealed class BumperForce : Component
     private Vector3 defaultScale;
     private bool hasDefaults;
 
+    // Kept and replayed, so that a bumper hit makes nothing new after the first.
+    private Tween? wobble;
+
     protected override void Start() => takeDefaults();
 
     protected override void OnCollisionEnter(Collision collision)
@@ -43,7 +46,14 @@ public sealed class BumperForce : Component
             Host.Tweens.Cancel(root);
             root.Transform.LocalScale = defaultScale;
         }
-        Host.Tweens.Scale(root, WobbleScale, WobbleSeconds).SetEase(Ease.punch);
+        if (wobble is null)
+        {
+            wobble = Host.Tweens.Scale(root, WobbleScale, WobbleSeconds).SetEase(Ease.punch);
+        }
+        else
+        {
+            Host.Tweens.Restart(wobble);
+        }
     }
 
     private void takeDefaults()

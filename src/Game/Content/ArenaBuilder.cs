@@ -16,10 +16,20 @@ public static class ArenaBuilder
     /// <summary>Where the ball is served; the spawner keeps the same point.</summary>
     public static readonly Vector3 ServePosition = new(0f, 1.3f, 0f);
 
+    // A faint tile grid on the floor, so the table reads as a surface and the ball's speed shows.
+    private static readonly Texture FloorGrid = new Texture("Floor Grid", 64, 64).Fill((u, v) =>
+    {
+        var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+        var shade = edge < 0.03f ? 1f : 0.8f - 0.05f * (u + v);
+        return new Color(shade, shade, shade);
+    });
+
     public static Arena Build(Scene scene, ArenaLayout layout, Palette palette)
     {
         var root = scene.CreateObject("Arena");
         var floorMaterial = Lit("Floor", palette.Floor);
+        floorMaterial.MainTexture = FloorGrid;
+        floorMaterial.MainTextureScale = new Vector2(13f, 8f);
         var wallMaterial = Lit("Wall", palette.Wall);
         float l = layout.HalfLength, w = layout.HalfWidth, t = layout.WallThickness, d = layout.GoalDepth;
         float mouth = layout.GoalMouthWidth / 2f, h = layout.WallHeight, y0 = layout.FloorTop;

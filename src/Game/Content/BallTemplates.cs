@@ -20,6 +20,7 @@ public static class BallTemplates
     {
         var mesh = Mesh.Sphere(variant.Name, variant.Radius);
         var material = new Material(variant.Name, Shader.Lit) { Color = variant.Color };
+        var flash = FeedbackLooks.BallFlash(variant.Name);
         return new Template(variant.Name, ball =>
         {
             ball.Tag = "Ball";
@@ -41,8 +42,14 @@ public static class BallTemplates
             ball.AddComponent<BallForce>(f => f.force = push.Force);
             var look = ball.Scene.CreateObject(variant.Name + " Look", ball);
             look.AddComponent<MeshFilter>(f => f.Mesh = mesh);
-            look.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+            var renderer = look.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
             look.AddComponent<BallAppearEffect>();
+            ball.AddComponent<BallDefaultCollisionEffects>(e =>
+            {
+                e.ballMesh = renderer;
+                e.ballDefaultMaterial = material;
+                e.ballFlashMaterial = flash;
+            });
         });
     }
 }

@@ -31,7 +31,8 @@ public static class BumperRig
     private static void buildBumper(Scene scene, SceneObject root, string name, BumperPlacement placement, BumperLooks looks)
     {
         var bumper = scene.CreateObject(name, root);
-        bumper.Tag = "Bumper";
+        // Tagged like the walls, so that a hard hit sparks and clicks on top of the bumper's own sound.
+        bumper.Tag = "wall";
         bumper.Transform.LocalPosition = new Vector3(placement.X, BumperLayout.Height / 2f, placement.Z);
         bumper.AddComponent<CylinderCollider>(c =>
         {

@@ -22,6 +22,9 @@ public static class GameScene
         BumperRig.Build(host.Scene, tables.Bumpers, new BumperLooks(tables.Palette));
         PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
         PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
+        FeedbackRig.Build(host.Scene, arena, tables.Palette);
+        EffectsRig.Build(host.Scene);
+        EffectResources.Register(host.Resources);
         AdvertisingRig.Build(host.Scene);
         ControlsView? keysView = null;
         var menus = MenuRig.Build(
@@ -34,6 +37,7 @@ public static class GameScene
             },
             keysTaken: () => controls.Remapper.busy);
         AttractRig.Build(host.Scene, controller, menus, flippers);
+        GraphicsRig.Build(host.Scene, arena);
         return new BuiltScene(controller, director, arena, menus);
     }
 }

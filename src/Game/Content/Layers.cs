@@ -12,4 +12,7 @@ public static class Layers
 
     /// <summary>The floor patch whose touch pushes the ball toward a goal.</summary>
     public const int Push = Game.Arena.BallForce.PushLayer;
+
+    /// <summary>Blocks that only keep the ball out of a place, such as the slabs behind the flippers: they meet nothing but the ball.</summary>
+    public const int BallOnly = 11;
 }

@@ -7,36 +7,47 @@ namespace Game.Content;
 
 /// <summary>
 /// Closes the corner behind each resting flipper's tip: between the bar, the
-/// housing's face and the end wall a ball could come to rest for good. The
-/// filler carries the goal mouth's side straight on to just behind the
-/// resting bar, so what is left between them is too narrow to hold a ball.
+/// housing's face and the end wall a ball could come to rest for good. A
+/// slab lies behind the resting bar, parallel to it and a hair away, from
+/// near the hinge to past the line of the goal mouth's side, and reaches back
+/// into the housing and the end wall: what is left behind the bar is too
+/// narrow for a ball, and no corner is left for one to wedge in.
 /// </summary>
 public static class PocketFillers
 {
-    // Room left between the resting bar's back face and the filler.
+    // Room left between the resting bar's back face and the slab.
     private const float Clearance = 0.12f;
+
+    // Where the slab starts and ends along the bar, measured from the hinge:
+    // clear of the bar's back end, which swings toward the slab on a press,
+    // and short of the tip, so the mouth stays as wide as before.
+    private const float FromHinge = 0.2f;
+    private const float ToHinge = 2.6f;
+
+    // Deep enough to reach the corner of the housing and the end wall.
+    private const float Depth = 1.8f;
 
     public static void Build(Scene scene, ArenaLayout arena, FlipperLayout flippers, Palette palette)
     {
         var root = scene.CreateObject("Pocket Fillers");
         var material = new Material("Pocket Filler", Shader.Lit) { Color = palette.Wall };
         var rest = flippers.RestAngle * MathF.PI / 180f;
-        var mouth = arena.GoalMouthWidth / 2f;
-        var halfThickness = flippers.Thickness / 2f;
-        // Where the resting bar's goal-side face crosses the line of the mouth's side.
-        var faceX = flippers.HingeX + halfThickness * MathF.Cos(rest)
-            + MathF.Tan(rest) * (flippers.HingeZ + halfThickness * MathF.Sin(rest) - mouth);
-        var inner = faceX + Clearance;
-        var housingFace = flippers.HingeZ - flippers.Thickness / 4f;
-        // Into the end wall a little, so no seam is left at the corner.
-        var size = new Vector3(arena.HalfLength + 0.5f - inner, flippers.Height + 0.6f, housingFace - mouth + 0.2f);
+        var size = new Vector3(ToHinge - FromHinge, flippers.Height + 0.6f, Depth);
         foreach (var xSide in new[] { -1f, 1f })
         {
             foreach (var zSide in new[] { -1f, 1f })
             {
+                // Along the resting bar toward its tip, and out of its back face toward the goal.
+                var along = new Vector3(xSide * MathF.Sin(rest), 0f, -zSide * MathF.Cos(rest));
+                var behind = new Vector3(xSide * MathF.Cos(rest), 0f, zSide * MathF.Sin(rest));
+                var hinge = new Vector3(xSide * flippers.HingeX, arena.FloorTop + size.Y / 2f, zSide * flippers.HingeZ);
+                var centre = hinge + behind * (flippers.Thickness / 2f + Clearance + Depth / 2f) + along * ((FromHinge + ToHinge) / 2f);
                 var o = scene.CreateObject($"Pocket Filler {(xSide < 0f ? "Left" : "Right")} {(zSide < 0f ? "Far" : "Near")}", root);
                 o.Tag = "wall";
-                o.Transform.Position = new Vector3(xSide * (inner + size.X / 2f), arena.FloorTop + size.Y / 2f, zSide * (mouth + size.Z / 2f));
+                // A hair from the resting bar: a flipper that met it would be tested against it every step.
+                o.Layer = Layers.BallOnly;
+                o.Transform.Position = centre;
+                o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
                 o.AddComponent<BoxCollider>(c =>
                 {
                     c.Size = size;

@@ -86,14 +86,7 @@ public sealed class ParticleSystem : Component
     });
 
     /// <summary>Stops playback; live particles finish their lives unless <paramref name="clear"/>.</summary>
-    public void Stop(bool withChildren = true, bool clear = false) => ForEach(withChildren, ps =>
-    {
-        ps.IsPlaying = false;
-        if (clear)
-        {
-            ps.ParticleCount = 0;
-        }
-    });
+    public void Stop(bool withChildren = true, bool clear = false) => ForEach(withChildren, clear ? StopAndClear : StopOnly);
 
     /// <summary>Removes every live particle.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, static ps => ps.ParticleCount = 0);
@@ -109,14 +102,15 @@ public sealed class ParticleSystem : Component
         {
             return false;
         }
-        foreach (var child in Object.GetComponentsInChildren<ParticleSystem>())
+        var own = Object.Components;
+        for (var c = 0; c < own.Count; c++)
         {
-            if (child != this && child.AliveSelf())
+            if (own[c] is ParticleSystem ps && ps != this && ps.AliveSelf())
             {
                 return true;
             }
         }
-        return false;
+        return AnyAliveBelow(Transform);
     }
 
     /// <summary>Emits <paramref name="count"/> particles at once from the object's current placement.</summary>
@@ -202,6 +196,8 @@ public sealed class ParticleSystem : Component
 
     private bool AliveSelf() => ParticleCount > 0 || (IsPlaying && EmissionEnabled);
 
+    // The walks below go through the children by hand: a pooled effect is
+    // restarted and checked often, and a list of its systems would be garbage each time.
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {
         action(this);
@@ -209,14 +205,68 @@ public sealed class ParticleSystem : Component
         {
             return;
         }
-        foreach (var child in Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        var own = Object.Components;
+        for (var c = 0; c < own.Count; c++)
         {
-            if (child != this)
+            if (own[c] is ParticleSystem ps && ps != this)
             {
-                action(child);
+                action(ps);
             }
         }
+        ForEachBelow(Transform, action);
     }
+
+    private static void ForEachBelow(Transform parent, Action<ParticleSystem> action)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var components = children[i].Object.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is ParticleSystem ps)
+                {
+                    action(ps);
+                }
+            }
+            ForEachBelow(children[i], action);
+        }
+    }
+
+    // Only systems on active objects count, as a lookup of active children finds them.
+    private static bool AnyAliveBelow(Transform parent)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var o = children[i].Object;
+            if (!o.ActiveSelf)
+            {
+                continue;
+            }
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is ParticleSystem ps && ps.AliveSelf())
+                {
+                    return true;
+                }
+            }
+            if (AnyAliveBelow(children[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static readonly Action<ParticleSystem> StopOnly = static ps => ps.IsPlaying = false;
+
+    private static readonly Action<ParticleSystem> StopAndClear = static ps =>
+    {
+        ps.IsPlaying = false;
+        ps.ParticleCount = 0;
+    };
 
     private void EnsureRoom()
     {

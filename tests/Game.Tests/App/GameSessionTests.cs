@@ -47,6 +47,33 @@ public sealed class GameSessionTests
     }
 
     [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "--low-quality" }, true, null)]
+    [InlineData(new[] { "--no-shadows" }, null, false)]
+    [InlineData(new[] { "--low-quality", "--no-shadows" }, true, false)]
+    public void The_graphics_options_set_and_save_their_switches_and_a_run_without_them_saves_nothing(string[] extra, bool? savedQuality, bool? savedShadows)
+    {
+        using var state = new GameStateScope();
+        var dir = Path.Combine(Path.GetTempPath(), $"pinclash-graphics-{Guid.NewGuid():N}");
+        try
+        {
+            var (options, _, _) = CommandLine.Parse(["--headless", "--seconds", "1", "--data-dir", dir, .. extra]);
+            Assert.Equal(0, Launcher.Run(options!));
+            using var reader = new HeadlessHost(new HostOptions { DataDirectory = dir });
+            Assert.Equal(savedQuality, Game.Services.DataSerializer.load<Game.Services.BoolContainer>("quality")?.data);
+            Assert.Equal(savedShadows, Game.Services.DataSerializer.load<Game.Services.BoolContainer>("shadows")?.data);
+            Assert.Equal(savedQuality is not null || savedShadows is not null, Directory.Exists(dir));
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("none", 0.0)]
     [InlineData("fail", 0.0)]
     [InlineData("simulate", 3.0)]

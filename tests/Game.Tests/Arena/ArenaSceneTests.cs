@@ -67,4 +67,26 @@ public sealed class ArenaSceneTests
             });
         }
     }
+
+    [Fact]
+    public void A_hard_bumper_hit_in_the_match_kicks_the_ball_away_sounds_sparks_and_wobbles_the_bumper()
+    {
+        using var stage = new StageBuilder(seed: 1).WithWholeScene().Build();
+        stage.StartMatchAndFirstRound();
+        var ball = stage.Ball!;
+        var bumper = stage.Scene.FindAll<BumperForce>().First();
+        var p = bumper.Transform.Position;
+        var r = bumper.GetComponent<CylinderCollider>()!.Radius;
+        ball.Transform.Position = new Vector3(p.X - r - 1.5f, 0.49f, p.Z);
+        ball.Velocity = new Vector3(12f, 0f, 0f);
+        stage.Host.RecordedAudio.Clear();
+
+        stage.Host.RunFor(0.2f);
+
+        Assert.True(ball.Velocity.X < -15f, $"the bumper should send the ball back faster than it came, but it moves at {ball.Velocity}");
+        Assert.Contains("bumper", stage.Sounds);
+        Assert.Contains("ballCol", stage.Sounds);
+        Assert.True(Game.Graphics.CollisionParticles.Instance!.GetComponent<Platform.Rendering.ParticleSystem>()!.ParticleCount > 0, "the hit should spark");
+        Assert.True(stage.Host.Tweens.IsTweening(bumper.tweenRoot!), "the bumper should wobble");
+    }
 }

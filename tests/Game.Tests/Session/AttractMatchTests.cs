@@ -105,6 +105,22 @@ public sealed class AttractMatchTests
         Assert.All(stage.MatchCanvases, c => Assert.True(c.Enabled, "the real match should have its HUD and flipper buttons"));
     }
 
+    [Fact]
+    public void Ended_before_the_sides_have_taken_the_computer_it_still_hands_the_switches_back_and_starts_nothing()
+    {
+        AiPlayer.setAi(Player.p1, true);
+        using var stage = new AttractStage();
+        stage.RunUntil(() => AttractMatch.playing, Idle + 1f, "the attract match should start");
+        stage.Host.RunFor(0.2f);
+        stage.Host.Script.Tap(Key.Space);
+        stage.Host.Step();
+
+        Assert.Equal((true, false, false), (AiPlayer.player1Ai, AiPlayer.player2Ai, GameController.endlessMode));
+        stage.Host.RunFor(2f);
+        Assert.False(GameController.gameRunning, "the cancelled start should not come back");
+        Assert.All(stage.Host.Scene.FindAll<AiPlayer>(includeInactive: true), ai => Assert.False(ai.aiPlayerEnabled, "no side should have started playing"));
+    }
+
     public static TheoryData<string> EndingInputs() => ["key A", "key W", "key Enter", "key Escape", "click on empty space", "pad South", "pad Start"];
 
     [Theory]
@@ -115,6 +131,7 @@ public sealed class AttractMatchTests
         stage.Host.Script.ConnectPad(0);
         stage.StartAttract();
         stage.Host.RunFor(3f);
+        var dimmed = stage.Built.Director.fadeSprite.Color.A;
         if (input.StartsWith("key ", StringComparison.Ordinal))
         {
             stage.Host.Script.Tap(Enum.Parse<Key>(input[4..]));
@@ -137,7 +154,11 @@ public sealed class AttractMatchTests
         Assert.True(menus.Menu.mainMenuRoot.ActiveInHierarchy && menus.Play.IsInteractable, "the menu should be there and answer at once");
         Assert.False(menus.QuitDialog.isAsking || menus.SettingsView.isOpen || GameController.paused, $"{input} should press nothing on the menu");
 
-        stage.Host.RunFor(1f);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            stage.Host.Step();
+            Assert.True(stage.Built.Director.fadeSprite.Color.A >= dimmed - 1e-4f, "the overlay should darken from the dimmed look, never flash the arena bright");
+        }
         Assert.False(GameController.gameRunning, $"{input} should not start a match");
         stage.Click(stage.WindowPointOf(menus.Settings), subFrame: false);
         stage.Host.Step(2);

@@ -36,6 +36,33 @@ public sealed class TweenServiceTests : IDisposable
         Assert.Equal(1, completions);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(0.5f)]
+    [InlineData(0.3f)]
+    public void A_replayed_tween_runs_again_from_the_value_it_finds_with_its_handlers_and_without_a_second_copy(float replayAfter)
+    {
+        var completions = 0;
+        var tween = Tweens.MoveLocal(_target, new Vector3(10f, 0f, 0f), 1f).OnComplete(() => completions++);
+        _host.RunFor(replayAfter);
+        if (replayAfter < 0.4f)
+        {
+            // A cancelled tween can be replayed in the same frame, before the service drops it.
+            Tweens.Cancel(_target);
+        }
+        var start = _target.Transform.LocalPosition;
+        var earlier = completions;
+
+        Tweens.Restart(tween);
+        _host.RunFor(0.5f);
+        AssertNear(start + (new Vector3(10f, 0f, 0f) - start) * 0.5f, _target.Transform.LocalPosition);
+        Assert.Equal(earlier, completions);
+        _host.RunFor(0.55f);
+        Assert.Equal(new Vector3(10f, 0f, 0f), _target.Transform.LocalPosition);
+        Assert.Equal(earlier + 1, completions);
+        Assert.False(Tweens.IsTweening(_target), "the replayed tween should end once, like a new one");
+    }
+
     [Fact]
     public void A_finished_tween_leaves_exactly_its_target_value_even_where_float_sums_round()
     {
