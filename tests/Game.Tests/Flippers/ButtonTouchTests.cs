@@ -290,6 +290,35 @@ public sealed class ButtonTouchTests
         Assert.False(stage.P2.Right.pressed, "no press should raise a flipper while paused");
     }
 
+    // The end of a game resumes, paused or not; only a real pause may be followed by the presses again.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_finger_held_as_the_game_ends_leaves_the_flippers_working_in_the_next_game(bool singleButton, bool pausedAtTheEnd)
+    {
+        using var stage = startedWithPanelsIn(singleButton);
+        var finger = new Fingers(stage, singleButton, keys: true);
+        finger.Down('A');
+        stage.Host.Step();
+        if (pausedAtTheEnd)
+        {
+            stage.Controller.pause();
+        }
+        stage.Controller.endGame();
+        finger.Up('A');
+        stage.Host.Step();
+        Assert.True(stage.P1.Shared.heldButtons == 0, $"with the finger lifted the side should count no held button, but counts {stage.P1.Shared.heldButtons}");
+
+        stage.StartGame();
+        finger.Down('A');
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed, "a press in the next game should raise the flipper");
+        finger.Up('A');
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed, "and its release should drop it");
+    }
+
     private sealed class Fingers(GameStage stage, bool singleButton, bool keys)
     {
         public void Down(char finger)
