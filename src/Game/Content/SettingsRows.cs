@@ -1,6 +1,7 @@
 using Game.Ai;
 using Game.Controls;
 using Game.Flippers;
+using Game.Graphics;
 using Game.Match;
 using Game.UI;
 using Platform.UI;
@@ -21,7 +22,16 @@ public static class SettingsRows
         new ToggleRow("ORANGE PLAYER", () => AiPlayer.isAI(Player.p2), (t, c) => computerSide(t, c, Player.p2), "CPU", "HUMAN", WiredCaption: true),
         strength("ORANGE CPU STRENGTH", Player.p2),
         new ToggleRow("ENDLESS MATCH", () => GameController.endlessMode, (t, _) => t.Object.AddComponent<EndlessToggle>(e => e.toggle = t)),
+        graphics("LOW QUALITY · F2", () => GameQuality.isUsingLowQuality, GraphicsSwitch.LowQuality),
+        graphics("SHADOWS · F3", () => GameQuality.useShadows, GraphicsSwitch.Shadows),
     ];
+
+    private static ToggleRow graphics(string label, Func<bool> isOn, GraphicsSwitch which) =>
+        new(label, isOn, (t, _) => t.Object.AddComponent<GraphicsToggle>(g =>
+        {
+            g.toggle = t;
+            g.which = which;
+        }));
 
     // The choices in the order of the levels' numbers, so a choice's index is its level.
     private static ChoiceRow strength(string label, Player player) =>

@@ -1,7 +1,9 @@
 using Game.Ai;
 using Game.Content;
 using Game.Flippers;
+using Game.Graphics;
 using Game.Match;
+using Game.Services;
 using Game.Tests.Harness;
 using Game.UI;
 using Platform.UI;
@@ -77,6 +79,24 @@ public sealed class SettingsViewTests
         stage.Run(1.3f);
         var status = stage.Match.Host.Scene.FindAll<SideStatus>();
         Assert.All(status, s => Assert.Equal("ENDLESS", s.length.Content));
+    }
+
+    [Theory]
+    [InlineData("LOW QUALITY · F2", "quality")]
+    [InlineData("SHADOWS · F3", "shadows")]
+    public void A_graphics_switch_row_sets_the_switch_and_saves_its_record(string row, string record)
+    {
+        bool read() => record == "quality" ? GameQuality.isUsingLowQuality : GameQuality.useShadows;
+        using var stage = Opened();
+        var toggle = ToggleOf(stage, row);
+        var before = read();
+        Assert.Equal(before, toggle.IsOn);
+
+        stage.Click(toggle);
+        Assert.Equal(!before, read());
+        Assert.Equal(before ? "OFF" : "ON", toggle.GetComponentInChildren<Text>()!.Content);
+        var saved = Assert.IsType<BoolContainer>(DataSerializer.load<BoolContainer>(record));
+        Assert.True(saved.data == !before, "the record on disk holds what the row set");
     }
 
     [Fact]
