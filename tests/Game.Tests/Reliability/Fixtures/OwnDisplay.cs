@@ -9,10 +9,12 @@ namespace Game.Tests.Reliability.Fixtures;
 internal sealed class OwnDisplay : IDisposable
 {
     private readonly Process _server;
+    private readonly int _number;
 
     public OwnDisplay()
     {
-        var number = Enumerable.Range(140, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var number = Enumerable.Range(140, 200).First(n => !File.Exists(LockOf(n)) && !File.Exists(SocketOf(n)));
+        _number = number;
         Name = $":{number}";
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in new[] { Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
@@ -22,7 +24,7 @@ internal sealed class OwnDisplay : IDisposable
         _server = Process.Start(start)!;
         _server.BeginErrorReadLine();
         _server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
+        var socket = SocketOf(number);
         for (var waited = 0; !File.Exists(socket) && waited < 100; waited++)
         {
             Thread.Sleep(50);
@@ -47,7 +49,15 @@ internal sealed class OwnDisplay : IDisposable
             _server.Kill();
             _server.WaitForExit();
         }
+        // A killed server cannot clean up after itself: its lock and socket
+        // would keep the display number taken for every later run.
+        File.Delete(LockOf(_number));
+        File.Delete(SocketOf(_number));
     }
+
+    private static string LockOf(int number) => $"/tmp/.X{number}-lock";
+
+    private static string SocketOf(int number) => $"/tmp/.X11-unix/X{number}";
 
     public void Dispose()
     {
