@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Services;
 using Game.UI;
+using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
@@ -51,9 +52,7 @@ internal static class MenuViews
         string[] credits =
         [
             "Pinclash: game, code, sounds and music by the Pinclash developers",
-            "Fonts: DejaVu Sans and DejaVu Sans Bold, Bitstream Vera licence",
-            "Window, drawing and sound: raylib and Raylib-cs (zlib licence)",
-            "Physics: Jitter2 (MIT licence)   ·   Runtime: .NET (MIT licence)",
+            .. EngineCredits.Lines,
             layout.MoreGamesAddress,
         ];
         for (var i = 0; i < credits.Length; i++)

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Platform.Hosting;
 
 namespace Platform.Physics;
@@ -172,7 +170,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             body.BeforeStep(dt);
         }
-        SweepBodiesNearTurningOnes(dt);
         _recorder.BeginStep();
         _world.Step(dt, multiThread: false);
         foreach (var body in _bodies)
@@ -186,56 +183,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     public void Dispose() => _world.Dispose();
-
-    // The library looks for what a turning body meets only inside that body's
-    // own swept bounds, where a fast body just outside them is not yet: it
-    // would jump into the turning body unseen. A moving body whose bounds,
-    // stretched by both bodies' travel in the step, reach a turning one's is
-    // therefore swept too, for that step only; elsewhere it keeps its
-    // ordinary contacts, whose bounces a sweep would flatten.
-    private void SweepBodiesNearTurningOnes(float dt)
-    {
-        foreach (var body in _bodies)
-        {
-            if (body.SweepWhileTurning || body.Body is not { MotionType: MotionType.Dynamic } native)
-            {
-                continue;
-            }
-            var near = false;
-            foreach (var other in _bodies)
-            {
-                if (other.SweepWhileTurning && other.Body is { EnableCcd: true } turning && Reaches(native, turning, dt))
-                {
-                    near = true;
-                    break;
-                }
-            }
-            if (native.EnableCcd != near)
-            {
-                native.EnableCcd = near;
-            }
-        }
-    }
-
-    private static bool Reaches(Jitter2.Dynamics.RigidBody moving, Jitter2.Dynamics.RigidBody turning, float dt)
-    {
-        var a = Bounds(moving);
-        var b = Bounds(turning);
-        var travel = (moving.Velocity.Length() + turning.Velocity.Length() + turning.AngularVelocity.Length() * (b.Max - b.Min).Length()) * dt;
-        return a.Min.X - travel <= b.Max.X && b.Min.X <= a.Max.X + travel
-            && a.Min.Y - travel <= b.Max.Y && b.Min.Y <= a.Max.Y + travel
-            && a.Min.Z - travel <= b.Max.Z && b.Min.Z <= a.Max.Z + travel;
-    }
-
-    private static JBoundingBox Bounds(Jitter2.Dynamics.RigidBody body)
-    {
-        var box = JBoundingBox.SmallBox;
-        foreach (var shape in body.Shapes)
-        {
-            box = JBoundingBox.CreateMerged(box, shape.WorldBoundingBox);
-        }
-        return box;
-    }
 
     internal bool Collides(Collider a, Collider b) => _layers.Collides(a.Object.Layer, b.Object.Layer);
 

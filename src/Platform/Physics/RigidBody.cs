@@ -111,14 +111,15 @@ public class RigidBody : Component
     /// While the body turns faster than <see cref="SweptTurnSpeed"/>, its
     /// shapes are swept through each step, turn included, before the step's
     /// contacts are solved: a bar swinging on a hinge then meets a fast ball
-    /// it would otherwise jump into between two steps. Off while the body
-    /// rests or turns slowly, so that ordinary contacts keep their bounce and
-    /// the sweep costs nothing. Off by default.
+    /// it would otherwise jump into between two steps. A contact the sweep
+    /// finds loses its bounce, so the sweep stays off while the body rests or
+    /// turns slowly (a bar settling on its stop), where balls would die
+    /// against it. Off by default.
     /// </summary>
     public bool SweepWhileTurning { get; set; }
 
-    /// <summary>The turn speed, in radians per second, above which <see cref="SweepWhileTurning"/> sweeps.</summary>
-    public const float SweptTurnSpeed = 2f;
+    /// <summary>The turn speed, in radians per second, above which <see cref="SweepWhileTurning"/> sweeps: about two thirds of a flipper's full swing.</summary>
+    public const float SweptTurnSpeed = 12f;
 
     /// <summary>
     /// Upper bound of the linear speed, applied before every step; infinite

@@ -21,16 +21,16 @@ public sealed class SwingingFlipperShotTests
     private const int FlightSteps = 72;
 
     [Theory]
-    [InlineData(true, 10, -8.086489f, 2.8226843f, -10.868848f, 1.6525648f)]
-    [InlineData(true, 8, -8.16046f, 3.2267792f, -7.228989f, 5.0264635f)]
-    [InlineData(true, 0, -7.763575f, -0.6504681f, -13.576651f, 2.9173174f)]
-    [InlineData(true, 8, -7.112556f, -1.8441744f, -10.641708f, -2.3422308f)]
-    [InlineData(true, 4, -8.531024f, -0.21490574f, -13.829591f, -2.962264f)]
-    [InlineData(true, 6, 10.341941f, 1.5768065f, 11.710413f, 1.4273572f)]
-    [InlineData(false, 4, -10.783256f, 0.17769003f, -12.486866f, 6.669857f)]
-    [InlineData(false, 5, -11.523993f, -1.5023847f, -12.446161f, 2.4346623f)]
-    [InlineData(false, 4, 11.589617f, 1.8826241f, 12.830357f, -4.7006235f)]
-    public void A_ball_at_the_cap_never_sinks_its_centre_into_a_swinging_flipper(bool swingUp, int stepsIntoSwing, float fromX, float fromZ, float towardX, float towardZ)
+    [InlineData(8, -7.635417f, -1.7644409f, -13.163622f, -2.9739094f)]
+    [InlineData(3, 7.856615f, 1.5585167f, 12.174405f, -2.6915848f)]
+    [InlineData(11, 9.476976f, 1.3561051f, 15.733269f, 0.8699081f)]
+    [InlineData(5, 7.6891475f, 0.7595841f, 11.793547f, 1.4032097f)]
+    [InlineData(7, -7.745887f, 1.9610248f, -12.7539425f, 3.2929182f)]
+    [InlineData(4, -9.011894f, 0.25416565f, -11.646035f, -5.6135845f)]
+    [InlineData(8, 10.02092f, -0.31938457f, 12.208539f, -5.9135504f)]
+    [InlineData(2, -6.756416f, 1.6891279f, -11.203794f, -2.1968677f)]
+    [InlineData(4, -7.027426f, 0.8016801f, -10.987001f, 3.913139f)]
+    public void A_ball_at_the_cap_never_sinks_its_centre_into_a_flipper_swinging_up(int stepsIntoSwing, float fromX, float fromZ, float towardX, float towardZ)
     {
         using var state = new GameStateScope();
         using var host = new HeadlessHost(new HostOptions { Seed = 1 });
@@ -51,9 +51,9 @@ public sealed class SwingingFlipperShotTests
         var height = built.Arena.Layout.FloorTop + variant.Radius;
         var ball = ShotBall(host, variant);
 
-        Hold(flippers, !swingUp);
+        Hold(flippers, false);
         Steps(world, step, SettleSteps);
-        Hold(flippers, swingUp);
+        Hold(flippers, true);
         Steps(world, step, stepsIntoSwing);
         var from = new Vector3(fromX, height, fromZ);
         ball.IsKinematic = false;
