@@ -125,6 +125,12 @@ public abstract class Collider : Component
         body.Position = _placedPosition.ToJitter();
         body.Orientation = _placedRotation.ToJitter();
         body.Tag = this;
+        // The world never lets bodies sleep, so without this every wall and
+        // bumper stayed in the library's active set: each step it worked out
+        // their bounding boxes again and looked for their pairs anew. Asleep,
+        // a static body still meets every moving one, and moving it (see
+        // FollowTransform) still updates its place in the broad phase.
+        world.ForceSleepIsland(body.Island);
         StaticBody = body;
         ApplyMaterial(body);
         return Shape;
