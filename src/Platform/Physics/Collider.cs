@@ -70,6 +70,9 @@ public abstract class Collider : Component
 
     internal bool Ignores(Collider other) => _ignored is { } ignored && ignored.Contains(other);
 
+    /// <summary>Ignoring is mutual, so a collider that ignores nobody is ignored by nobody.</summary>
+    internal bool IgnoresAny => _ignored is { Count: > 0 };
+
     /// <summary>True if that changed anything.</summary>
     internal bool SetIgnored(Collider other, bool ignore)
     {
