@@ -58,13 +58,16 @@ public sealed record ComputerPreset
         MostExtraReaction = 0.3f,
     };
 
-    /// <summary>Reacts fast and holds long, from volumes close enough that its swing meets the ball.</summary>
+    /// <summary>
+    /// Reacts fast and holds long, from volumes a unit nearer its flippers: with
+    /// its short reactions it would otherwise swing before the ball arrives.
+    /// </summary>
     public static ComputerPreset Hard { get; } = new()
     {
         MinReactionTime = 0.01f,
         MaxReactionTime = 0.12f,
         ButtonMinPress = 0.18f,
         ButtonMaxPress = 0.3f,
-        VolumeShift = 0.5f,
+        VolumeShift = 1f,
     };
 }

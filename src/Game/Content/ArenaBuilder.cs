@@ -60,6 +60,8 @@ public static class ArenaBuilder
                 new Vector3(t, h, 2f * (mouth + t)), wallMaterial, layout));
         }
 
+        Lid(scene, root, new Vector3(floorLength, t, 2f * (w + t)), y0 + h + t / 2f);
+
         // Player 1 defends the left goal, so a ball in it is player 2's point.
         var player1Goal = GoalVolume(scene, root, "Goal Player 1", -1f, Player.p2, palette.Player1, layout);
         var player2Goal = GoalVolume(scene, root, "Goal Player 2", 1f, Player.p1, palette.Player2, layout);
@@ -80,6 +82,23 @@ public static class ArenaBuilder
         wall.Tag = "wall";
         wall.GetComponent<Collider>()!.Bounciness = layout.WallBounciness;
         return wall;
+    }
+
+    // A clear cover at the top of the walls: a raised bar that squeezes the
+    // ball against a slab throws it upward, and nothing may leave the table.
+    // It meets only the ball, so the bars and bumpers below it are never tested
+    // against it, and it takes the ball's upward speed instead of returning it.
+    private static void Lid(Scene scene, SceneObject root, Vector3 size, float centreY)
+    {
+        var lid = scene.CreateObject("Lid", root);
+        lid.Layer = Layers.BallOnly;
+        lid.Transform.Position = new Vector3(0f, centreY, 0f);
+        lid.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Friction = 0f;
+            c.Bounciness = 0f;
+        });
     }
 
     private static Goal GoalVolume(Scene scene, SceneObject root, string name, float side, Player scorer, Color defender, ArenaLayout layout)

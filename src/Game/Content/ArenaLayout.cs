@@ -31,8 +31,12 @@ public sealed record ArenaLayout
     /// <summary>The trigger volume starts this far behind the mouth, so only a ball that has gone in counts.</summary>
     public float GoalTriggerInset { get; init; } = 0.3f;
 
-    /// <summary>Restitution of the walls: 1 keeps a served ball moving forever.</summary>
-    public float WallBounciness { get; init; } = 1f;
+    /// <summary>
+    /// Restitution of the walls. At 1 every ball soon ran at the speed cap and
+    /// the geometry, not the players, decided the round; losing some speed at
+    /// each wall leaves a swinging bar the one thing that makes a ball fast.
+    /// </summary>
+    public float WallBounciness { get; init; } = 0.8f;
 
     public static ArenaLayout Default { get; } = new();
 }

@@ -9,8 +9,11 @@ namespace Game.Content;
 /// </summary>
 public sealed record FlipperLayout
 {
-    /// <summary>Length of a flipper bar from end to end.</summary>
-    public float Length { get; init; } = 3.2f;
+    /// <summary>
+    /// Length of a flipper bar from end to end: long enough that the two
+    /// raised bars of a side close the goal but for less than a ball between their tips.
+    /// </summary>
+    public float Length { get; init; } = 3.6f;
 
     /// <summary>Thickness of the bar in the table's plane: what a ball has to get through.</summary>
     public float Thickness { get; init; } = 0.8f;
@@ -24,47 +27,64 @@ public sealed record FlipperLayout
     public float PivotInset { get; init; } = 0.3f;
 
     /// <summary>Distance of the hinges from the centre of the table along the match.</summary>
-    public float HingeX { get; init; } = 10.8f;
+    public float HingeX { get; init; } = 10f;
 
     /// <summary>Distance of the hinges from the middle of the goal across the table.</summary>
     public float HingeZ { get; init; } = 4.0f;
 
-    /// <summary>How far a released flipper's tip turns back toward its goal, in degrees.</summary>
-    public float RestAngle { get; init; } = 30f;
+    /// <summary>
+    /// How far a released flipper's tip turns back toward its goal, in degrees:
+    /// resting bars stand open like gates, so a side that never presses leaves
+    /// its goal open and a press is what closes it.
+    /// </summary>
+    public float RestAngle { get; init; } = 40f;
 
-    /// <summary>How far a pressed flipper's tip turns out toward the other side, in degrees.</summary>
-    public float RaisedAngle { get; init; } = 28f;
+    /// <summary>How far a pressed flipper's tip turns out toward the other side, in degrees: 0 lays the raised bar straight across the goal.</summary>
+    public float RaisedAngle { get; init; } = 0f;
 
     /// <summary>Motor target while pressed, degrees per second.</summary>
     public float MaxSpeed { get; init; } = 1100f;
 
-    /// <summary>Motor target while released, degrees per second (the sign drives it back to its rest).</summary>
-    public float ReverseSpeed { get; init; } = -900f;
+    /// <summary>
+    /// Motor target while released, degrees per second (the sign drives it back
+    /// to its rest). Slower than the press: a bar dropping at full speed onto a
+    /// ball in front of its goal knocked it in, so letting go scored own goals.
+    /// </summary>
+    public float ReverseSpeed { get; init; } = -300f;
 
     /// <summary>The motor's torque limit.</summary>
     public float MotorTorque { get; init; } = 11000f;
 
-    public float Mass { get; init; } = 5f;
+    /// <summary>Heavy enough that the longer bar, driven hard, still stops on the straight-across limit instead of swinging past it.</summary>
+    public float Mass { get; init; } = 7f;
 
     /// <summary>
-    /// A flat table has no slope to roll a ball off a resting flipper: the
-    /// bars return it like the walls do, or a dead ball would lie there for good.
+    /// A flat table has no slope to roll a ball off a resting flipper, so the
+    /// bars return it; but not all of it: a ball that kept its speed off a
+    /// resting bar came back as fast as off a swinging one, and a press did not matter.
     /// </summary>
-    public float Bounciness { get; init; } = 1f;
+    public float Bounciness { get; init; } = 0.8f;
 
     /// <summary>The table's inner half length and half width: the housings behind the hinges reach the walls.</summary>
     public float TableHalfLength { get; init; } = 13f;
 
     public float TableHalfWidth { get; init; } = 7.5f;
 
-    /// <summary>The housings return the ball like the walls do.</summary>
-    public float HousingBounciness { get; init; } = 1f;
+    /// <summary>The housings take a little of the ball's speed, as the walls do.</summary>
+    public float HousingBounciness { get; init; } = 0.85f;
 
-    /// <summary>Depth of the computer's volume in front of each flipper, along the match.</summary>
-    public float TriggerDepth { get; init; } = 5f;
+    /// <summary>
+    /// Depth of the computer's volume in front of each flipper, along the
+    /// match: with the gap below it reaches to within a ball of the centre
+    /// line, so a fast ball is seen early enough for the computer's reaction.
+    /// No further: a served ball inside both sides' volumes entered them all
+    /// in one step, and the two computers drew their reactions in an order
+    /// that changed from run to run.
+    /// </summary>
+    public float TriggerDepth { get; init; } = 6.5f;
 
-    /// <summary>Gap between a flipper's furthest reach and the start of its volume.</summary>
-    public float TriggerGap { get; init; } = 1.2f;
+    /// <summary>Gap between a flipper's furthest reach and the start of its volume: the bars are up by the time a slow ball arrives.</summary>
+    public float TriggerGap { get; init; } = 2f;
 
     /// <summary>Width of each volume across the table, from the centre line outwards.</summary>
     public float TriggerWidth { get; init; } = 6.5f;

@@ -23,7 +23,7 @@ public static class FlipperRig
         var looks = FlipperLooks.Make(layout);
         var root = scene.CreateObject("Flippers", active: false);
         var canvasObject = scene.CreateObject("Flipper Buttons", active: false);
-        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.AddComponent<Canvas>(c => c.Scaling = CanvasScaling.MatchWindow);
         var panels = scene.CreateObject("Flipper Panels", canvasObject);
         panels.AddComponent<RectTransform>(r =>
         {
@@ -31,6 +31,7 @@ public static class FlipperRig
             r.AnchorMax = Vector2.One;
             r.SizeDelta = Vector2.Zero;
         });
+        panels.AddComponent<PanelsPlacement>(p => p.canvas = canvas);
 
         var p1 = buildSide(scene, root, panels, layout, looks, Player.p1);
         var p2 = buildSide(scene, root, panels, layout, looks, Player.p2);

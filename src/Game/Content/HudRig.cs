@@ -16,7 +16,11 @@ internal static class HudRig
     public static Hud Build(Scene scene, GameController controller, MainMenuVisibility menu, Palette palette)
     {
         var root = scene.CreateObject("HUD Canvas", active: false);
-        root.AddComponent<Canvas>(c => c.SortOrder = 10);
+        root.AddComponent<Canvas>(c =>
+        {
+            c.SortOrder = 10;
+            c.Scaling = CanvasScaling.MatchWindow;
+        });
 
         var p1 = scoreBoard(scene, root, Player.p1, palette.Player1);
         var p2 = scoreBoard(scene, root, Player.p2, palette.Player2);

@@ -1,10 +1,13 @@
+using Game.Match;
 using Platform.Scene;
 
 namespace Game.Flippers;
 
 /// <summary>
 /// A flipper's ear for its button: it drives the flipper directly, unless a
-/// combiner has taken over the hooks for single-button play.
+/// combiner has taken over the hooks for single-button play. Whatever the
+/// hooks and whichever button held it, a pause drops the flipper and no press
+/// raises it until the resume.
 /// </summary>
 public sealed class FlipperInput : Component
 {
@@ -14,6 +17,10 @@ public sealed class FlipperInput : Component
     public ButtonPressDelegate? pointerDownAction;
     public ButtonPressDelegate? pointerUpAction;
     public PlayerButton targetController;
+
+    protected override void Awake() => GameController.gamePausedEvent += setReleased;
+
+    protected override void OnDestroy() => GameController.gamePausedEvent -= setReleased;
 
     protected override void OnEnable()
     {
@@ -58,7 +65,13 @@ public sealed class FlipperInput : Component
         setReleased();
     }
 
-    public void setPressed() => flipper.setPressedState(true);
+    public void setPressed()
+    {
+        if (!GameController.paused)
+        {
+            flipper.setPressedState(true);
+        }
+    }
 
     public void setReleased() => flipper.setPressedState(false);
 

@@ -54,6 +54,9 @@ public sealed class SharedInput : Component
         shareedInput = value;
         foreach (var input in directInputComponents!)
         {
+            // The panel of the old mode leaves the screen with any finger still on it, and
+            // that finger's release can never arrive: the flipper drops now instead.
+            input.setReleased();
             if (value)
             {
                 buttonsDown = 0;

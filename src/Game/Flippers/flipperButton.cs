@@ -30,6 +30,7 @@ public sealed class flipperButton : Component
     public Player p;
     public bool isAiButton;
     private Graphic graphicItems = null!;
+    private bool releasedByPause;
 
     internal Graphic hitGraphic => graphicItems;
 
@@ -125,6 +126,7 @@ public sealed class flipperButton : Component
             return;
         }
         show(buttonNotPressed);
+        releasedByPause = true;
         // Straight to the event: ButtonReleased would refuse while paused.
         buttonReleasedEvent?.Invoke(m_button);
     }
@@ -132,14 +134,17 @@ public sealed class flipperButton : Component
     /// <summary>
     /// The pause announced a release for this button and dropped what came
     /// while paused; now each finger or key still on it presses again, so
-    /// the flippers follow what is actually held.
+    /// the flippers follow what is actually held. The end of a game resumes
+    /// without a pause before it: the fingers' presses still count then, and
+    /// pressing again would count them twice.
     /// </summary>
     public void onResume()
     {
-        if (!onScreen)
+        if (!onScreen || !releasedByPause)
         {
             return;
         }
+        releasedByPause = false;
         for (var held = Host.Pointers.HoldCount(graphicItems); held > 0; held--)
         {
             ButtonPressed();

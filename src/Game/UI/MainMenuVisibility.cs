@@ -18,6 +18,7 @@ public sealed class MainMenuVisibility : Component
     internal SceneObject mainMenuRoot = null!;
     private bool tweenHappening;
     private bool stayHidden;
+    private bool homeRecorded;
     internal Transform hidePositionTop = null!;
     internal Transform hidePositionRight = null!;
     internal Transform hidePositionLeft = null!;
@@ -41,10 +42,7 @@ public sealed class MainMenuVisibility : Component
 
     protected override void Start()
     {
-        activeButtonGraphisRaycastersToDisable = [.. rootOfRaycastersToToggle.GetComponentsInChildren<Graphic>(includeInactive: true)];
-        topTargetsPosition = record(targetsToHideTop);
-        rightTargetsPosition = record(targetsToHideRight);
-        leftTargetsPosition = record(targetsToHideLeft);
+        recordHome();
         GameController.gameEndedEvent += onGameEnded;
     }
 
@@ -68,6 +66,7 @@ public sealed class MainMenuVisibility : Component
         {
             return;
         }
+        recordHome();
         enableButtons(false);
         tweenHappening = true;
         var top = hidePositionTop.Position.Y;
@@ -94,6 +93,7 @@ public sealed class MainMenuVisibility : Component
         {
             return;
         }
+        recordHome();
         tweenHappening = true;
         ActivateObjects();
         for (var i = 0; i < targetsToHideTop.Length; i++)
@@ -147,6 +147,20 @@ public sealed class MainMenuVisibility : Component
             return;
         }
         ShowMainMenu();
+    }
+
+    // A click can arrive in the first frame, before Start: nothing has moved yet, so the places are still home.
+    private void recordHome()
+    {
+        if (homeRecorded)
+        {
+            return;
+        }
+        homeRecorded = true;
+        activeButtonGraphisRaycastersToDisable = [.. rootOfRaycastersToToggle.GetComponentsInChildren<Graphic>(includeInactive: true)];
+        topTargetsPosition = record(targetsToHideTop);
+        rightTargetsPosition = record(targetsToHideRight);
+        leftTargetsPosition = record(targetsToHideLeft);
     }
 
     private void enableButtons(bool _enable)

@@ -20,15 +20,47 @@ public sealed class Canvas : Component
 
     private readonly Found<Graphic> _graphics = new();
 
+    private Vector2? _matchedSize;
+
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     public int SortOrder { get; set; }
 
-    /// <summary>The canvas' own rectangle in its local space.</summary>
-    public Rect Rect => new(Vector2.Zero, ReferenceResolution);
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.FitReference;
 
-    public CanvasViewport Fit(float windowWidth, float windowHeight) =>
-        CanvasViewport.Fit(ReferenceResolution, windowWidth, windowHeight);
+    /// <summary>The canvas' size in canvas units: the reference, or with <see cref="CanvasScaling.MatchWindow"/> the last window's shape.</summary>
+    public Vector2 Size => Scaling == CanvasScaling.MatchWindow && _matchedSize is { } matched ? matched : ReferenceResolution;
+
+    /// <summary>The canvas' own rectangle in its local space.</summary>
+    public Rect Rect => new(Vector2.Zero, Size);
+
+    /// <summary>
+    /// Where the canvas lands in a window of that size. A canvas that matches
+    /// the window takes the window's shape first and lays its elements out
+    /// again, so the returned viewport and the layout always agree.
+    /// </summary>
+    public CanvasViewport Fit(float windowWidth, float windowHeight)
+    {
+        if (Scaling == CanvasScaling.FitReference || windowWidth <= 0f || windowHeight <= 0f)
+        {
+            return CanvasViewport.Fit(Size, windowWidth, windowHeight);
+        }
+        var viewport = CanvasViewport.Match(ReferenceResolution, windowWidth, windowHeight);
+        if (viewport.ReferenceResolution != Size)
+        {
+            Resize(viewport.ReferenceResolution);
+        }
+        return viewport;
+    }
+
+    // Follows the window even when nothing paints or points this frame (a headless run).
+    protected internal override void Update()
+    {
+        if (Scaling == CanvasScaling.MatchWindow)
+        {
+            Fit(Host.Screen.Width, Host.Screen.Height);
+        }
+    }
 
     /// <summary>A world point of a UI object as canvas units.</summary>
     public Vector2 WorldToCanvas(Vector3 world)
@@ -108,6 +140,37 @@ public sealed class Canvas : Component
         for (var i = 0; i < children.Count; i++)
         {
             Collect(children[i].Object, into);
+        }
+    }
+
+    // Every element keeps its anchored position (a tween's offset included), so
+    // it stays put relative to the edge or centre it is anchored to.
+    private void Resize(Vector2 size)
+    {
+        var elements = new List<(RectTransform Element, Vector2 Position)>();
+        CollectLayout(Object, elements);
+        _matchedSize = size;
+        foreach (var (element, position) in elements)
+        {
+            element.AnchoredPosition = position;
+        }
+    }
+
+    private static void CollectLayout(SceneObject node, List<(RectTransform, Vector2)> into)
+    {
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            if (child.GetComponent<Canvas>() is not null)
+            {
+                continue;
+            }
+            if (child.GetComponent<RectTransform>() is { } element)
+            {
+                into.Add((element, element.AnchoredPosition));
+            }
+            CollectLayout(child, into);
         }
     }
 

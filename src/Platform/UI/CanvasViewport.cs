@@ -17,6 +17,17 @@ public readonly record struct CanvasViewport(Vector2 ReferenceResolution, float 
         return new CanvasViewport(referenceResolution, scale, offset);
     }
 
+    /// <summary>
+    /// A canvas that fills the window: scaled as far as the reference fits, so
+    /// it covers at least the reference in both directions, and stretched in
+    /// canvas units along the window's longer side.
+    /// </summary>
+    public static CanvasViewport Match(Vector2 referenceResolution, float windowWidth, float windowHeight)
+    {
+        var scale = MathF.Min(windowWidth / referenceResolution.X, windowHeight / referenceResolution.Y);
+        return new CanvasViewport(new Vector2(windowWidth, windowHeight) / scale, scale, Vector2.Zero);
+    }
+
     /// <summary>The window pixels the canvas covers.</summary>
     public Rect WindowArea => new(Offset, ReferenceResolution * Scale);
 

@@ -42,6 +42,25 @@ public sealed class AiPlayerTests
     private static void enter(AiInputTrigger volume) => ((Component)volume).OnTriggerEnter(volume.GetComponent<Collider>()!);
 
     [Fact]
+    public void A_served_ball_touches_no_computer_volume()
+    {
+        using var s = new StageBuilder().WithWholeScene().Build();
+        s.StartMatchAndFirstRound();
+        var radius = s.Ball!.Object.GetComponent<SphereCollider>()!.Radius;
+        var serve = s.Ball.Transform.Position;
+        // A ball inside both sides' volumes at once enters them in one step, and the
+        // order the two computers then draw their reactions in changed from run to run.
+        var volumes = s.Host.Scene.FindAll<AiInputTrigger>();
+        Assert.Equal(4, volumes.Count);
+        foreach (var volume in volumes)
+        {
+            var half = volume.GetComponent<BoxCollider>()!.Size / 2f;
+            var gap = MathF.Abs(volume.Transform.Position.X - serve.X) - half.X;
+            Assert.True(gap > radius, $"{volume.Object.Name} should stand more than a ball's radius ({radius}) off the serve point along the match, it stands {gap:0.00} off");
+        }
+    }
+
+    [Fact]
     public void The_computer_presses_after_its_reaction_time_and_holds_for_its_hold_time()
     {
         AiPlayer.player1Ai = true;

@@ -76,6 +76,40 @@ public sealed class GamepadTests
         Assert.Equal("P1Left P1Right P2Right", stage.FlippersUp());
     }
 
+    // Escape's release and a pad's Start in one frame: the pause is left and taken again at once.
+    [Theory]
+    [InlineData(false, "P1Right P2Right")]
+    [InlineData(true, "P1Left P1Right P2Left P2Right")]
+    public void No_finger_holds_a_flipper_while_paused_and_after_the_resume_the_flippers_follow_the_held_keys_and_pads(bool singleButton, string heldAfter)
+    {
+        using var stage = new ControlsStage(singleButton);
+        stage.Connect(0, 1);
+        stage.StartGameWithPanelsIn();
+        stage.Script.Press(Key.Up);
+        stage.Press(0, RS);
+        Assert.NotEqual("", stage.FlippersUp());
+
+        stage.Script.Tap(Key.Escape);
+        stage.Host.Step();
+        Assert.True(GameController.paused, "Escape should pause");
+        Assert.True(stage.FlippersUp() == "", $"no flipper should be up while paused, but {stage.FlippersUp()} were");
+
+        stage.Release(0, RS);
+        stage.Script.Press(Key.S);
+        stage.Press(1, LT);
+        stage.Script.Tap(Key.Escape);
+        stage.Press(0, PadButton.Start);
+        Assert.True(GameController.paused, "the resume and the pause again in one frame should leave the game paused");
+        Assert.True(stage.FlippersUp() == "", $"no flipper should be up while paused, but {stage.FlippersUp()} were");
+
+        stage.Release(1, LT);
+        stage.Release(0, PadButton.Start);
+        stage.Script.Tap(Key.Escape);
+        stage.Host.Step();
+        Assert.False(GameController.paused, "Escape should resume");
+        Assert.Equal(heldAfter, stage.FlippersUp());
+    }
+
     [Fact]
     public void A_pad_connected_mid_match_takes_over_the_first_side_without_one_at_once()
     {

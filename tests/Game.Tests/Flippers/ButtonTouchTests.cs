@@ -242,6 +242,83 @@ public sealed class ButtonTouchTests
         Assert.Equal(0, stage.P1.Shared.heldButtons);
     }
 
+    // Between the end of one game and the start of the next the panels of the
+    // old input mode are still there to press; the next start swaps them for
+    // the panels of the new mode, and a finger on the old one can lift no more.
+    public static TheoryData<bool, bool, bool> FingersAcrossAModeChange => new()
+    {
+        { false, true, true }, { true, false, true }, { false, false, false }, { true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FingersAcrossAModeChange))]
+    public void A_finger_on_the_panel_of_the_last_game_leaves_no_flipper_up_once_the_next_game_changed_the_mode(bool fromSingle, bool keys, bool pause)
+    {
+        using var stage = startedWithPanelsIn(fromSingle);
+        stage.Controller.endGame();
+        InputSettings.useSingleButtonControls = !fromSingle;
+        var finger = new Fingers(stage, fromSingle, keys);
+        stage.Controller.prepareGame();
+        finger.Down('C');
+        stage.Host.Step();
+        Assert.True(stage.P2.Right.pressed, "before the start the finger should work the old panel's flipper, or this shows nothing");
+
+        stage.RunUntil(() => stage.Events.Count("gameStartedEvent") == 2, 2f, "the next game should start");
+        if (pause)
+        {
+            stage.Controller.pause();
+            stage.Host.Step();
+            Assert.False(stage.P2.Left.pressed || stage.P2.Right.pressed, "the pause should drop every flipper, whichever panel their finger pressed");
+            stage.Controller.resume();
+        }
+        finger.Up('C');
+        stage.Host.Step();
+        Assert.False(stage.P2.Left.pressed || stage.P2.Right.pressed, "with the finger lifted no flipper of the side should stay up");
+    }
+
+    [Fact]
+    public void A_pause_drops_a_flipper_whose_button_has_left_the_screen_and_no_press_raises_one_until_the_resume()
+    {
+        using var stage = startedWithPanelsIn();
+        stage.Host.Script.PointerDown(1, windowPointOf(stage.P2.RightButton));
+        stage.Host.Step();
+        stage.P2.RightButton.Object.Parent!.SetActive(false);
+
+        stage.Controller.pause();
+        Assert.False(stage.P2.Right.pressed, "the pause should drop the flipper even though its button is off the screen");
+        stage.P2.RightInput.setPressed();
+        Assert.False(stage.P2.Right.pressed, "no press should raise a flipper while paused");
+    }
+
+    // The end of a game resumes, paused or not; only a real pause may be followed by the presses again.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_finger_held_as_the_game_ends_leaves_the_flippers_working_in_the_next_game(bool singleButton, bool pausedAtTheEnd)
+    {
+        using var stage = startedWithPanelsIn(singleButton);
+        var finger = new Fingers(stage, singleButton, keys: true);
+        finger.Down('A');
+        stage.Host.Step();
+        if (pausedAtTheEnd)
+        {
+            stage.Controller.pause();
+        }
+        stage.Controller.endGame();
+        finger.Up('A');
+        stage.Host.Step();
+        Assert.True(stage.P1.Shared.heldButtons == 0, $"with the finger lifted the side should count no held button, but counts {stage.P1.Shared.heldButtons}");
+
+        stage.StartGame();
+        finger.Down('A');
+        stage.Host.Step();
+        Assert.True(stage.P1.Left.pressed, "a press in the next game should raise the flipper");
+        finger.Up('A');
+        stage.Host.Step();
+        Assert.False(stage.P1.Left.pressed, "and its release should drop it");
+    }
+
     private sealed class Fingers(GameStage stage, bool singleButton, bool keys)
     {
         public void Down(char finger)

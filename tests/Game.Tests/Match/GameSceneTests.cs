@@ -21,31 +21,26 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void A_served_ball_keeps_its_speed_off_the_walls_until_it_finds_a_goal()
+    public void A_wall_keeps_the_ball_s_speed_along_it_and_returns_only_its_bounciness_of_the_speed_across_it()
     {
         using var s = new StageBuilder(seed: 5).WithWholeScene().Build();
         // Only the walls are under test: the flippers, bumpers and the push would change the ball's speed.
         s.Host.Scene.FindObject("Flippers")!.SetActive(false);
         s.Host.Scene.FindObject("Bumpers")!.SetActive(false);
         s.Host.Scene.FindObject("Push Zone")!.SetActive(false);
+        GameController.setEndlessMode(true);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
-        var launch = Horizontal(ball.Velocity).Length();
-        var hits = 0;
-        var lastDirection = Horizontal(ball.Velocity);
-        var scored = s.Host.RunUntil(() =>
-        {
-            var v = Horizontal(ball.Velocity);
-            if (Vector3.Dot(v, lastDirection) < 0.99f * v.Length() * lastDirection.Length())
-            {
-                hits++;
-            }
-            lastDirection = v;
-            Assert.InRange(v.Length(), launch * 0.98f, launch * 1.02f);
-            return s.Events.Count("roundEndedEvent") > 0;
-        }, 120f);
-        Assert.True(scored, "the ball found a goal within two minutes");
-        Assert.Equal(1, Scores.p1Score + Scores.p2Score);
+        var bounciness = s.Built.Arena.Layout.WallBounciness;
+        Assert.True(bounciness < 1f, "the walls take some of the ball's speed, so only a swing makes a ball fast");
+        // At a side wall, slanting, so both parts of the speed show.
+        ball.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var before = new Vector3(30f, 0f, 40f);
+        ball.Velocity = before;
+        s.RunUntil(() => ball.Velocity.Z < 0f, 1f, "the ball should come back off the near wall");
+        var after = Horizontal(ball.Velocity);
+        Assert.True(MathF.Abs(after.X - before.X) < 0.5f, $"the speed along the wall is kept: {before.X} before, {after.X:0.00} after");
+        Assert.True(MathF.Abs(-after.Z - bounciness * before.Z) < 0.5f, $"the speed across the wall comes back times {bounciness}: {before.Z} before, {-after.Z:0.00} after");
     }
 
     [Theory]
@@ -90,6 +85,29 @@ public sealed class GameSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(-11.5f, 3.3f, -1f, 0.5f)]
+    [InlineData(0f, 6.8f, 0f, 1f)]
+    public void A_ball_knocked_upward_anywhere_stays_on_the_table(float x, float z, float headX, float headZ)
+    {
+        using var s = new StageBuilder().WithWholeScene().Build();
+        GameController.setEndlessMode(true);
+        s.StartMatchAndFirstRound();
+        var ball = s.Ball!;
+        var layout = s.Built.Arena.Layout;
+        // A bar raised under a ball squeezed against a slab throws it up at full speed.
+        ball.Transform.Position = new Vector3(x, 0.5f, z);
+        ball.Velocity = Vector3.Normalize(new Vector3(headX, 4f, headZ)) * PhysicsSettings.MaxBallSpeed;
+        for (var step = 0; step < 480 && ResetBall.Instance is not null; step++)
+        {
+            s.Host.Step();
+            var y = ball.Transform.Position.Y;
+            Assert.True(y <= layout.WallHeight, $"the ball stays below the top of the walls (it rose to {y} at step {step})");
+        }
+    }
+
     [Fact]
     public void Only_the_ball_layer_can_reach_a_goal_volume()
     {
@@ -115,7 +133,7 @@ public sealed class GameSceneTests
         using var s = new StageBuilder().WithWholeScene().Build();
         var arena = s.Built.Arena;
         Assert.All(arena.Walls, w => Assert.Equal("wall", w.Tag));
-        Assert.All(arena.Walls, w => Assert.Equal(1f, w.GetComponent<Collider>()!.Bounciness));
+        Assert.All(arena.Walls, w => Assert.Equal(arena.Layout.WallBounciness, w.GetComponent<Collider>()!.Bounciness));
         Assert.All(arena.Walls, w => Assert.Equal(0f, w.GetComponent<Collider>()!.Friction));
         Assert.Equal(Player.p2, arena.Player1Goal.playerWhoScoresToThisGoal);
         Assert.Equal(Player.p1, arena.Player2Goal.playerWhoScoresToThisGoal);

@@ -15,12 +15,6 @@ namespace Game.Tests.Reliability;
 [Collection(GameStateCollection.Name)]
 public sealed class MonkeyTests
 {
-    // A flipper is still found held while paused now and then, after a pause
-    // taken while gamepad fingers, pointers and keys are down; the fault is
-    // reported and open, and a run only reaches it on some days. Lift this
-    // waiver when it is mended: the planted fault below keeps the rule tested.
-    private static readonly MonkeyRule[] KnownOpen = [MonkeyRule.NoFlipperHeldWhilePaused];
-
     [Fact]
     public void Ten_thousand_random_inputs_through_menus_matches_pauses_and_victories_break_no_rule()
     {
@@ -28,7 +22,7 @@ public sealed class MonkeyTests
         foreach (var seed in new[] { 3, 4 })
         {
             using var scope = new GameStateScope();
-            using var monkey = new Monkey(seed, waived: KnownOpen);
+            using var monkey = new Monkey(seed);
             reports.Add(monkey.Run(5_000));
         }
 

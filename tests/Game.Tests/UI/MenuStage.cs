@@ -12,13 +12,18 @@ namespace Game.Tests.UI;
 public sealed class MenuStage : IDisposable
 {
     /// <param name="settings">Sets class-wide settings before the menus are made, as the command line does.</param>
-    public MenuStage(IReadOnlyList<SettingsRow>? rows = null, Action? settings = null)
+    /// <param name="started">False leaves the first frame to the test, so input can arrive before any Start hook.</param>
+    public MenuStage(IReadOnlyList<SettingsRow>? rows = null, Action? settings = null, bool started = true)
     {
         // Switches set before the stage opens are kept, as the command line's are.
         settings?.Invoke();
         Match = new StageBuilder().WithMatch().Build();
         AdvertisingRig.Build(Match.Host.Scene);
         Parts = MenuRig.Build(Match.Host.Scene, Match.Controller, Palette.Default, rows: rows);
+        if (!started)
+        {
+            return;
+        }
         // One frame runs the Start hooks: the menu records its home positions.
         Match.Host.Step();
         Match.Events.Clear();
