@@ -26,6 +26,11 @@ public abstract class Collider : Component
     private Vector3 _placedPosition;
     private Quaternion _placedRotation;
 
+    // The transform chain's change stamp at the last look: the static
+    // colliders are looked at in every frame in which anything moved, and
+    // nearly all of them stand still.
+    private long _placedAt = -1;
+
     /// <summary>A trigger reports bodies entering it and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
 
@@ -177,6 +182,12 @@ public abstract class Collider : Component
         {
             return;
         }
+        var stamp = Transform.ChainStamp;
+        if (stamp == _placedAt)
+        {
+            return;
+        }
+        _placedAt = stamp;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (position == _placedPosition && rotation == _placedRotation)
