@@ -56,6 +56,14 @@ public static class Program
                 digest.Length > 1 ? int.Parse(digest[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return 0;
         }
+        if (args is ["--agree", .. var agree])
+        {
+            return ProcessAgreement.Run(agree);
+        }
+        if (args is ["--trace", .. var trace])
+        {
+            return FrameTrace.Run(trace);
+        }
         if (args is ["--monkey", .. var monkey])
         {
             return Reliability.MonkeyCommand.Run(monkey);

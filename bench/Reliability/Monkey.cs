@@ -38,7 +38,8 @@ public sealed class Monkey : IDisposable
     }
 
     /// <summary>Gives <paramref name="inputs"/> random inputs, stopping at the first broken rule.</summary>
-    public MonkeyReport Run(int inputs)
+    /// <param name="afterFrame">Called after each frame with the input's index and what it was (a trace of a run hooks in here).</param>
+    public MonkeyReport Run(int inputs, Action<int, string, HeadlessHost>? afterFrame = null)
     {
         long frames = 0;
         for (var input = 0; input < inputs; input++)
@@ -56,6 +57,7 @@ public sealed class Monkey : IDisposable
                 {
                     return Report(input + 1, frames, new MonkeyFailure(_seed, input, _host.Time.FrameCount, broken.Rule, broken.Message, [.. _recent]));
                 }
+                afterFrame?.Invoke(input, what, _host);
             }
         }
         return Report(inputs, frames, null);

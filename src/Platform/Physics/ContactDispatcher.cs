@@ -7,11 +7,16 @@ namespace Platform.Physics;
 /// After each step, tells both sides of every contact of that step:
 /// <see cref="Component.OnCollisionEnter"/> when the pair did not touch in the
 /// step before, <see cref="Component.OnCollisionStay"/> when it did; and tells
-/// each trigger of bodies that entered it. Calls come in the narrow phase's
-/// order, which the deterministic solver keeps the same from run to run.
+/// each trigger of bodies that entered it. Calls come in the order the pairs'
+/// colliders entered the world, not in the narrow phase's order: the library
+/// keeps its pairs in a table hashed with the runtime's per-process seed, so
+/// its order changes from launch to launch, and two triggers entered in one
+/// step would otherwise tell the game in a different order each launch.
 /// </summary>
 internal sealed class ContactDispatcher
 {
+    private static readonly Comparison<ContactRecord> ByPair = (x, y) => x.Key.CompareTo(y.Key);
+
     // Reused for every call, so dispatching allocates nothing; a callback
     // must copy what it wants to keep.
     private readonly Collision _forFirst = new();
@@ -23,6 +28,8 @@ internal sealed class ContactDispatcher
 
     public void Dispatch(List<ContactRecord> contacts, List<ContactRecord> overlaps)
     {
+        contacts.Sort(ByPair);
+        overlaps.Sort(ByPair);
         (_touchingBefore, _touching) = (_touching, _touchingBefore);
         _touching.Clear();
         (_insideBefore, _inside) = (_inside, _insideBefore);
