@@ -31,13 +31,6 @@ public static class Program
         {
             return Play.GameSoak.Run(soak);
         }
-        if (args is ["--round-lengths", .. var spans])
-        {
-            var inv = System.Globalization.CultureInfo.InvariantCulture;
-            GameRoundLengths.Run(spans.Length > 0 ? float.Parse(spans[0], inv) : 7200f,
-                spans.Length > 1 ? [.. spans[1..].Select(s => int.Parse(s, inv))] : [11, 12, 13]);
-            return 0;
-        }
         if (args is ["--frame-profile", .. var profile])
         {
             GameFrameProfile.Run(profile.Length > 0 ? int.Parse(profile[0], System.Globalization.CultureInfo.InvariantCulture) : 20000,
