@@ -67,7 +67,7 @@ public static class GameFrameProfile
     {
         var (slots, pairs) = world.Native.DynamicTree.HashSetInfo;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bodies {world.Bodies.Count}, shapes {world.Native.DynamicTree.Proxies.Count}, potential pairs {pairs} in {slots} slots"));
+            $"bodies {world.Bodies.Count}, shapes {world.Native.DynamicTree.Proxies.Count} ({world.Native.DynamicTree.Proxies.ActiveCount} active), library bodies {world.Native.RigidBodies.Count} ({world.Native.RigidBodies.ActiveCount} active), potential pairs {pairs} in {slots} slots"));
     }
 
     /// <summary>Times every step of the world behind it, and sums the library's own stage timings.</summary>

@@ -26,6 +26,11 @@ public abstract class Collider : Component
     private Vector3 _placedPosition;
     private Quaternion _placedRotation;
 
+    // The transform chain's change stamp at the last look: the static
+    // colliders are looked at in every frame in which anything moved, and
+    // nearly all of them stand still.
+    private long _placedAt = -1;
+
     /// <summary>A trigger reports bodies entering it and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
 
@@ -69,6 +74,9 @@ public abstract class Collider : Component
     internal int Id { get; private set; }
 
     internal bool Ignores(Collider other) => _ignored is { } ignored && ignored.Contains(other);
+
+    /// <summary>Ignoring is mutual, so a collider that ignores nobody is ignored by nobody.</summary>
+    internal bool IgnoresAny => _ignored is { Count: > 0 };
 
     /// <summary>True if that changed anything.</summary>
     internal bool SetIgnored(Collider other, bool ignore)
@@ -125,6 +133,12 @@ public abstract class Collider : Component
         body.Position = _placedPosition.ToJitter();
         body.Orientation = _placedRotation.ToJitter();
         body.Tag = this;
+        // The world never lets bodies sleep, so without this every wall and
+        // bumper stayed in the library's active set: each step it worked out
+        // their bounding boxes again and looked for their pairs anew. Asleep,
+        // a static body still meets every moving one, and moving it (see
+        // FollowTransform) still updates its place in the broad phase.
+        world.ForceSleepIsland(body.Island);
         StaticBody = body;
         ApplyMaterial(body);
         return Shape;
@@ -168,6 +182,12 @@ public abstract class Collider : Component
         {
             return;
         }
+        var stamp = Transform.ChainStamp;
+        if (stamp == _placedAt)
+        {
+            return;
+        }
+        _placedAt = stamp;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (position == _placedPosition && rotation == _placedRotation)

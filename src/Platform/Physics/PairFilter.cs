@@ -27,7 +27,7 @@ internal sealed class PairFilter(PhysicsWorld world)
             {
                 return false;
             }
-            if (world.HasIgnoredPairs && PhysicsWorld.ColliderOf(first) is { } one && PhysicsWorld.ColliderOf(second) is { } other
+            if (world.HasIgnoredPairs && PhysicsWorld.ColliderOf(first) is { IgnoresAny: true } one && PhysicsWorld.ColliderOf(second) is { } other
                 && one.Ignores(other))
             {
                 return false;

@@ -59,6 +59,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
         _world.DynamicTree.Filter = new PairFilter(this).Keep;
+        // The walls sleep and only a few bodies move, so the tree keeps its
+        // shape; reshaping it in every step cost more than it saved.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         PairTableTrim.Apply(_world.DynamicTree);
         _recorder = new ContactRecorder(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _recorder;

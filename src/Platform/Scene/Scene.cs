@@ -92,8 +92,18 @@ public sealed class Scene
 
     internal long NoteTransformChange() => ++TransformVersion;
 
+    /// <summary>
+    /// Counts every change that can alter which components a walk of the
+    /// hierarchy meets, and in which order: a component enabled or disabled,
+    /// an object moved to another parent or destroyed. Walks that run every
+    /// frame, like finding the canvases and their graphics, keep their answer
+    /// while the count stands still.
+    /// </summary>
+    internal long HierarchyVersion { get; private set; }
+
     internal void OnParentChanged(SceneObject target)
     {
+        HierarchyVersion++;
         if (target.Parent is null)
         {
             if (!_roots.Contains(target))
@@ -121,6 +131,7 @@ public sealed class Scene
 
     internal void OnComponentEnabled(Component component)
     {
+        HierarchyVersion++;
         var hooks = HookMasks.Of(component.GetType());
         if (!component.IsStarted)
         {
@@ -148,6 +159,7 @@ public sealed class Scene
 
     internal void OnComponentDisabled(Component component)
     {
+        HierarchyVersion++;
         _updaters.Remove(component);
         _fixedUpdaters.Remove(component);
     }
@@ -268,6 +280,7 @@ public sealed class Scene
         }
         target.Transform.DetachFromParent();
         _roots.Remove(target);
+        HierarchyVersion++;
     }
 
     private SceneObject Instantiate(Template template, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? placement)

@@ -210,14 +210,27 @@ public sealed class Transform
 
     private void Changed() => _changedAt = Object.Scene.NoteTransformChange();
 
+    /// <summary>
+    /// The scene's change count at the latest change along the parent chain:
+    /// while it stands still, the world placement has not moved by a bit.
+    /// </summary>
+    internal long ChainStamp
+    {
+        get
+        {
+            var stamp = _changedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                stamp = Math.Max(stamp, p._changedAt);
+            }
+            return stamp;
+        }
+    }
+
     /// <summary>Works the world placement out anew if anything along the parent chain changed since.</summary>
     private void Refresh()
     {
-        var stamp = _changedAt;
-        for (var p = Parent; p is not null; p = p.Parent)
-        {
-            stamp = Math.Max(stamp, p._changedAt);
-        }
+        var stamp = ChainStamp;
         if (stamp == _worldAt)
         {
             return;

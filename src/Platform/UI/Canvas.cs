@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Scene;
 
 namespace Platform.UI;
@@ -12,6 +13,12 @@ namespace Platform.UI;
 public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    // The pointer router and the painter ask every frame; the walk over the
+    // whole scene behind the answer is only redone once the hierarchy changed.
+    private static readonly ConditionalWeakTable<Scene.Scene, Found<Canvas>> TopLevelOf = new();
+
+    private readonly Found<Graphic> _graphics = new();
 
     private Vector2? _matchedSize;
 
@@ -72,12 +79,19 @@ public sealed class Canvas : Component
     /// </summary>
     public static void CollectInDrawingOrder(Scene.Scene scene, List<Canvas> into)
     {
-        into.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var found = TopLevelOf.GetOrCreateValue(scene);
+        if (found.Version != scene.HierarchyVersion)
         {
-            FindCanvases(roots[i], into);
+            found.Items.Clear();
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                FindCanvases(roots[i], found.Items);
+            }
+            found.Version = scene.HierarchyVersion;
         }
+        into.Clear();
+        into.AddRange(found.Items);
         // Insertion sort: stable, and the list is short.
         for (var i = 1; i < into.Count; i++)
         {
@@ -99,7 +113,13 @@ public sealed class Canvas : Component
         {
             return;
         }
-        Collect(Object, into);
+        if (_graphics.Version != Scene.HierarchyVersion)
+        {
+            _graphics.Items.Clear();
+            Collect(Object, _graphics.Items);
+            _graphics.Version = Scene.HierarchyVersion;
+        }
+        into.AddRange(_graphics.Items);
     }
 
     private static void Collect(SceneObject node, List<Graphic> into)
@@ -170,5 +190,13 @@ public sealed class Canvas : Component
         {
             FindCanvases(children[i].Object, into);
         }
+    }
+
+    /// <summary>The answer of a walk and the hierarchy version it was taken at.</summary>
+    private sealed class Found<T>
+    {
+        public List<T> Items { get; } = [];
+
+        public long Version { get; set; } = -1;
     }
 }

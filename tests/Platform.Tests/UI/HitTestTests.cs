@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scene;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -88,6 +89,60 @@ public class HitTestTests
         Assert.Same(onTop, ui.Pointers.Raycast(ui.Pixel(10, 10)));
         ui.Canvas.SortOrder = 0;
         Assert.Same(beneath, ui.Pointers.Raycast(ui.Pixel(10, 10)));
+    }
+
+    public static TheoryData<string> HierarchyChanges => new(Changes.Keys);
+
+    // Each change made between two raycasts of one point; the answer is the graphic the second raycast must meet.
+    private static readonly Dictionary<string, Func<UiScene, Image, Image, Graphic>> Changes = new()
+    {
+        ["the top graphic is disabled"] = (_, below, above) => { above.Enabled = false; return below; },
+        ["the top graphic's object is deactivated"] = (_, below, above) => { above.Object.SetActive(false); return below; },
+        ["the top graphic is destroyed"] = (ui, below, above) => { Component.Destroy(above.Object); ui.Host.Step(); return below; },
+        ["the lower graphic moves after the top one"] = (ui, below, _) =>
+        {
+            below.Transform.SetParent(ui.Host.Scene.CreateObject("Later", ui.Canvas.Object).Transform);
+            return below;
+        },
+        ["a new graphic is placed on top"] = (ui, _, _) => ui.Image("Newest", 0, 0, 300, 300),
+        ["a canvas is made above the first"] = (ui, _, _) =>
+        {
+            var canvas = ui.Host.Scene.CreateObject("Higher canvas").AddComponent<Canvas>(c => c.SortOrder = 1);
+            return ui.Image("On the higher canvas", 0, 0, 300, 300, canvas.Object);
+        },
+        ["the first canvas is deactivated under a new one"] = (ui, _, _) =>
+        {
+            var canvas = ui.Host.Scene.CreateObject("Second canvas").AddComponent<Canvas>();
+            var only = ui.Image("On the second canvas", 0, 0, 300, 300, canvas.Object);
+            ui.Canvas.Object.SetActive(false);
+            return only;
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void A_raycast_sees_the_hierarchy_as_it_is_after_a_change(string change)
+    {
+        using var ui = new UiScene();
+        var below = ui.Image("Below", 0, 0, 300, 300);
+        var above = ui.Image("Above", 0, 0, 300, 300);
+        Assert.Same(above, ui.Pointers.Raycast(ui.Pixel(10, 10)));
+
+        var expected = Changes[change](ui, below, above);
+
+        var hit = ui.Pointers.Raycast(ui.Pixel(10, 10));
+        Assert.True(hit == expected, $"after {change} the pointer should meet '{expected.Object.Name}', not '{hit?.Object.Name}'");
+        var drawnLast = TopmostDrawn(ui);
+        Assert.True(drawnLast == expected, $"after {change} '{expected.Object.Name}' should be drawn last, not '{drawnLast?.Object.Name}'");
+    }
+
+    private static Graphic? TopmostDrawn(UiScene ui)
+    {
+        var canvases = new List<Canvas>();
+        Canvas.CollectInDrawingOrder(ui.Host.Scene, canvases);
+        var graphics = new List<Graphic>();
+        canvases[^1].CollectGraphics(graphics);
+        return graphics.Count > 0 ? graphics[^1] : null;
     }
 
     [Fact]
