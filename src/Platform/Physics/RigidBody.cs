@@ -108,6 +108,20 @@ public class RigidBody : Component
     }
 
     /// <summary>
+    /// While the body turns faster than <see cref="SweptTurnSpeed"/>, its
+    /// shapes are swept through each step, turn included, before the step's
+    /// contacts are solved: a bar swinging on a hinge then meets a fast ball
+    /// it would otherwise jump into between two steps. A contact the sweep
+    /// finds loses its bounce, so the sweep stays off while the body rests or
+    /// turns slowly (a bar settling on its stop), where balls would die
+    /// against it. Off by default.
+    /// </summary>
+    public bool SweepWhileTurning { get; set; }
+
+    /// <summary>The turn speed, in radians per second, above which <see cref="SweepWhileTurning"/> sweeps: about two thirds of a flipper's full swing.</summary>
+    public const float SweptTurnSpeed = 12f;
+
+    /// <summary>
     /// Upper bound of the linear speed, applied before every step; infinite
     /// by default. The ball needs one so that it cannot pass through walls
     /// and flippers (see docs/physics.md).
@@ -375,6 +389,14 @@ public class RigidBody : Component
             }
             _pendingForce = Vector3.Zero;
             _pendingTorque = Vector3.Zero;
+        }
+        if (SweepWhileTurning)
+        {
+            var turning = body.AngularVelocity.LengthSquared() > SweptTurnSpeed * SweptTurnSpeed;
+            if (body.EnableCcd != turning)
+            {
+                body.EnableCcd = turning;
+            }
         }
         if (!float.IsPositiveInfinity(MaxSpeed))
         {
