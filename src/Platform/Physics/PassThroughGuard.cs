@@ -43,20 +43,28 @@ internal static class PassThroughGuard
         var guardBody = guard.Body!;
         var roundBody = round.Body!;
         var position = guardBody.Position.ToNumerics();
-        var rotation = Quaternion.Normalize(guardBody.Orientation.ToNumerics());
         var velocity = guardBody.Velocity.ToNumerics();
         var spin = guardBody.AngularVelocity.ToNumerics();
-        var boxRotation = rotation * box.BodyRotation;
-        var boxCentre = position + Vector3.Transform(box.BodyOffset, rotation);
-        var boxCentreBefore = guard.PreviousPosition + Vector3.Transform(box.BodyOffset, guard.PreviousRotation);
-        var before = InBox(round.PreviousPosition, boxCentreBefore, guard.PreviousRotation * box.BodyRotation);
-        var after = InBox(roundBody.Position.ToNumerics(), boxCentre, boxRotation);
+        var end = roundBody.Position.ToNumerics();
         // A centre closer to the box than the box's fastest point moves in a
         // step would be inside it after the next step's move, before any
         // contact could push it: it counts as in. Never a whole radius, so a
         // body resting against a face stays out.
         var reach = box.BodyOffset.Length() + half.Length();
         var margin = MathF.Min((velocity.Length() + spin.Length() * reach) * dt, 0.75f * radius);
+        // Nearly always the body is nowhere near: the box, its margin, its
+        // turn and the body's own move all lie within this distance.
+        var near = reach + 4f * margin + Vector3.Distance(round.PreviousPosition, end);
+        if (Vector3.DistanceSquared(end, position) > near * near)
+        {
+            return;
+        }
+        var rotation = Quaternion.Normalize(guardBody.Orientation.ToNumerics());
+        var boxRotation = rotation * box.BodyRotation;
+        var boxCentre = position + Vector3.Transform(box.BodyOffset, rotation);
+        var boxCentreBefore = guard.PreviousPosition + Vector3.Transform(box.BodyOffset, guard.PreviousRotation);
+        var before = InBox(round.PreviousPosition, boxCentreBefore, guard.PreviousRotation * box.BodyRotation);
+        var after = InBox(end, boxCentre, boxRotation);
         if (EntryAxis(before, after, half, half + new Vector3(margin)) is not { } axis)
         {
             return;
