@@ -15,6 +15,9 @@ namespace Platform.Physics;
 /// </summary>
 internal static class PassThroughGuard
 {
+    /// <summary>How far into the face the body is put back, as a share of its radius.</summary>
+    private const float TouchDepth = 0.02f;
+
     /// <summary>The radius of a body that is one free sphere about its centre, or 0 for any other body.</summary>
     public static float RadiusOf(RigidBody body)
     {
@@ -71,7 +74,9 @@ internal static class PassThroughGuard
         }
         var side = before[axis] < 0f ? -1f : 1f;
         var held = after;
-        held[axis] = side * (half[axis] + radius);
+        // A hair into the face, so that the next step finds the contact and
+        // the box's body hears the hit, as an ordinary one would.
+        held[axis] = side * (half[axis] + radius * (1f - TouchDepth));
         var outward = Vector3.Zero;
         outward[axis] = side;
         var normal = Vector3.Transform(outward, boxRotation);

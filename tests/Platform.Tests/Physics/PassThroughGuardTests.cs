@@ -33,10 +33,11 @@ public sealed class PassThroughGuardTests
 
     [Theory]
     [MemberData(nameof(Shots))]
-    public void A_bar_turning_fast_into_a_ball_sends_it_back_without_letting_its_centre_in(float along, float phase)
+    public void A_bar_turning_fast_into_a_ball_sends_it_back_and_hears_it_without_letting_its_centre_in(float along, float phase)
     {
         using var table = new TestTable();
         var box = TurningBar(table, keepOut: true).Object;
+        var heard = box.AddComponent<ContactLog>();
         var ball = BallAhead(table, along, phase);
 
         for (var step = 0; step < 8; step++)
@@ -48,6 +49,7 @@ public sealed class PassThroughGuardTests
                 $"shot {along} along at phase {phase}: the ball's centre should stay on its side of the bar, outside it, but {step + 1} steps in it was at {local} in the bar's frame");
         }
         Assert.True(ball.Velocity.Z < 0f, $"shot {along} along at phase {phase}: the ball should come back the way it came, but it moves at {ball.Velocity}");
+        Assert.True(heard.Count("enter") > 0, $"shot {along} along at phase {phase}: the bar should hear the ball hit it, as its push needs, but no contact began");
     }
 
     [Fact]
