@@ -9,7 +9,7 @@ namespace Platform.Physics;
 /// would have held it. The path is looked at in the box's own frame, the box's
 /// motion through the step included, so a box that swings into the body counts
 /// as much as a body that flies into the box. The body is put back on the side
-/// its centre came from, touching the face it came through, and its velocity
+/// its centre came from, just inside the face it came through, and its velocity
 /// relative to the box's surface there is reflected with the pair's bounce.
 /// The box's own motion is left alone: it is the kind of body a motor drives.
 /// </summary>
