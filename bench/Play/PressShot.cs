@@ -53,7 +53,7 @@ internal sealed record PressShot(
         if (trial.Meetings.FirstOrDefault(m => m.Step > from) is { Name: not null } meeting)
         {
             events.Add((meeting.Step, Named(meeting.Name) + string.Create(CultureInfo.InvariantCulture,
-                $" at x {Across(trial, target, meeting.Step).Forward:+0.0;-0.0}")));
+                $" at x {Across(trial, target, meeting.Step).Forward:+0.0;-0.0;0.0}")));
         }
         if (goalStep >= 0)
         {
@@ -61,7 +61,7 @@ internal sealed record PressShot(
         }
         if (trial.Samples.FirstOrDefault(s => s.Step > from && target.Forward(s.Position) > 0f) is { Step: > 0 } crossing)
         {
-            events.Add((crossing.Step, string.Create(CultureInfo.InvariantCulture, $"centre line at {target.Left(crossing.Position):+0.0;-0.0}")));
+            events.Add((crossing.Step, string.Create(CultureInfo.InvariantCulture, $"centre line at {target.Left(crossing.Position):+0.0;-0.0;0.0}")));
         }
         return events.Count == 0 ? "nothing in time" : events.MinBy(e => e.Step).What;
     }

@@ -93,7 +93,7 @@ internal static class PressTiming
                 continue;
             }
             pressed.Add((offset, shot));
-            Console.WriteLine(Row(string.Create(CultureInfo.InvariantCulture, $"{offset:+0.000;-0.000}"), shot, speed));
+            Console.WriteLine(Row(string.Create(CultureInfo.InvariantCulture, $"{offset:+0.000;-0.000;0.000}"), shot, speed));
         }
         Console.WriteLine(Summary(pressed, idle, speed));
     }
@@ -111,8 +111,8 @@ internal static class PressTiming
         var speeds = fast.Select(p => (double)p.Shot.SpeedOut).Order().ToList();
         var (earliest, latest) = (fast[0], fast[^1]);
         return string.Create(CultureInfo.InvariantCulture,
-            $"  summary: {fast.Count} of {pressed.Count} presses ≥ {FastShare:0.0}× the serve, from {earliest.Offset:+0.000;-0.000} to {latest.Offset:+0.000;-0.000} s, "
-            + $"median {Percentiles.Of(speeds, 0.5) / serve:0.0}× (no press {idle.SpeedOut / serve:0.00}×); angle {earliest.Shot.Angle:+0;-0}° at the earliest, {latest.Shot.Angle:+0;-0}° at the latest ({fast.Min(p => p.Shot.Angle):+0;-0}° to {fast.Max(p => p.Shot.Angle):+0;-0}°); own goals {own}");
+            $"  summary: {fast.Count} of {pressed.Count} presses ≥ {FastShare:0.0}× the serve, from {earliest.Offset:+0.000;-0.000;0.000} to {latest.Offset:+0.000;-0.000;0.000} s, "
+            + $"median {Percentiles.Of(speeds, 0.5) / serve:0.0}× (no press {idle.SpeedOut / serve:0.00}×); angle {earliest.Shot.Angle:+0;-0;0}° at the earliest, {latest.Shot.Angle:+0;-0;0}° at the latest ({fast.Min(p => p.Shot.Angle):+0;-0;0}° to {fast.Max(p => p.Shot.Angle):+0;-0;0}°); own goals {own}");
     }
 
     private static int StepsPerFrame => (int)Math.Round(HeadlessHost.FrameTime / PressTrial.StepSeconds);
@@ -120,9 +120,9 @@ internal static class PressTiming
     private static string Row(string press, PressShot shot, float serve) => !shot.Touched
         ? $"  {press,-9}  {shot.After}"
         : string.Create(CultureInfo.InvariantCulture,
-            $"  {press,-9}  {shot.SpeedOut,7:0.0}  {shot.SpeedOut / serve,7:0.00}  {shot.Angle,5:+0;-0}°  {Aim(shot.AimAcross),5}  {shot.After,-30}  {(shot.OwnGoal ? "OWN GOAL" : "no")}");
+            $"  {press,-9}  {shot.SpeedOut,7:0.0}  {shot.SpeedOut / serve,7:0.00}  {shot.Angle,5:+0;-0;0}°  {Aim(shot.AimAcross),5}  {shot.After,-30}  {(shot.OwnGoal ? "OWN GOAL" : "no")}");
 
-    private static string Aim(float across) => float.IsNaN(across) ? "back" : string.Create(CultureInfo.InvariantCulture, $"{across:+0.0;-0.0}");
+    private static string Aim(float across) => float.IsNaN(across) ? "back" : string.Create(CultureInfo.InvariantCulture, $"{across:+0.0;-0.0;0.0}");
 
     // The ball rests on the floor at the serve point.
     private static Vector3 Start(PressTrial trial) => new(0f, ArenaLayout.Default.FloorTop + trial.Radius, 0f);
