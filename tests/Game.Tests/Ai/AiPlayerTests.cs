@@ -52,11 +52,15 @@ public sealed class AiPlayerTests
         // order the two computers then draw their reactions in changed from run to run.
         var volumes = s.Host.Scene.FindAll<AiInputTrigger>();
         Assert.Equal(4, volumes.Count);
+        var parts = new List<BoxCollider>();
         foreach (var volume in volumes)
         {
-            var half = volume.GetComponent<BoxCollider>()!.Size / 2f;
-            var gap = MathF.Abs(volume.Transform.Position.X - serve.X) - half.X;
-            Assert.True(gap > radius, $"{volume.Object.Name} should stand more than a ball's radius ({radius}) off the serve point along the match, it stands {gap:0.00} off");
+            volume.Object.GetComponents(parts);
+        }
+        foreach (var part in parts)
+        {
+            var gap = MathF.Abs(part.Transform.TransformPoint(part.Center).X - serve.X) - part.Size.X / 2f;
+            Assert.True(gap > radius, $"every part of {part.Object.Name} should stand more than a ball's radius ({radius}) off the serve point along the match, one stands {gap:0.00} off");
         }
     }
 
