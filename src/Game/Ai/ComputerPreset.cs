@@ -59,8 +59,10 @@ public sealed record ComputerPreset
     };
 
     /// <summary>
-    /// Reacts fast and holds long, from volumes a unit nearer its flippers: with
-    /// its short reactions it would otherwise swing before the ball arrives.
+    /// Reacts fast and holds long, from volumes a unit further out than the
+    /// table's: a fast ball is seen a little earlier, and with its short
+    /// reactions the bars are up when it arrives. Volumes a unit nearer, as on
+    /// the table with shallower bars, let normal beat it from one side.
     /// </summary>
     public static ComputerPreset Hard { get; } = new()
     {
@@ -68,6 +70,6 @@ public sealed record ComputerPreset
         MaxReactionTime = 0.12f,
         ButtonMinPress = 0.18f,
         ButtonMaxPress = 0.3f,
-        VolumeShift = 1f,
+        VolumeShift = -1f,
     };
 }
