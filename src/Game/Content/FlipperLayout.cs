@@ -67,8 +67,10 @@ public sealed record FlipperLayout
     /// A flat table has no slope to roll a ball off a resting flipper, so the
     /// bars return it; but not all of it: a ball that kept its speed off a
     /// resting bar came back as fast as off a swinging one, and a press did not matter.
+    /// A little less than the walls: two computers at 0.8 kept a fast ball
+    /// bouncing between their raised bars for over a minute now and then.
     /// </summary>
-    public float Bounciness { get; init; } = 0.8f;
+    public float Bounciness { get; init; } = 0.75f;
 
     /// <summary>The table's inner half length and half width: the housings behind the hinges reach the walls.</summary>
     public float TableHalfLength { get; init; } = 13f;
