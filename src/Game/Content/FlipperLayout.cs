@@ -55,7 +55,7 @@ public sealed record FlipperLayout
     /// ball in front of its goal knocked it in, so letting go scored own goals;
     /// and a goal closed by a press opens again over a good part of a second.
     /// </summary>
-    public float ReverseSpeed { get; init; } = -150f;
+    public float ReverseSpeed { get; init; } = -165f;
 
     /// <summary>The motor's torque limit.</summary>
     public float MotorTorque { get; init; } = 11000f;
@@ -94,8 +94,12 @@ public sealed record FlipperLayout
     /// <summary>Gap between a flipper's furthest reach and the start of its volume: the bars are up by the time a slow ball arrives.</summary>
     public float TriggerGap { get; init; } = 2f;
 
-    /// <summary>Width of each volume across the table, from the centre line outwards.</summary>
-    public float TriggerWidth { get; init; } = 6.5f;
+    /// <summary>
+    /// Width of each volume across the table, from the centre line outwards,
+    /// leaving a strip along each side wall unwatched: over 12 h of two
+    /// computers, 6 gave one round of over a minute, 6.5 two (of some 3,700).
+    /// </summary>
+    public float TriggerWidth { get; init; } = 6f;
 
     /// <summary>
     /// Depth of a thin second part of each volume, near its flipper. A slow
