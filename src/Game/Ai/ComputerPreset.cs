@@ -51,7 +51,8 @@ public sealed record ComputerPreset
         MaxReactionTime = 0.6f,
         ButtonMinPress = 0.08f,
         ButtonMaxPress = 0.2f,
-        VolumeShift = -1.5f,
+        // Out as far as it may go: a ball's width short of the serve point.
+        VolumeShift = -1.4f,
         EaseAfter = 20f,
         EaseSpan = 40f,
         MostMissed = 0.6f,
