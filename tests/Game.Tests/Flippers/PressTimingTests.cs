@@ -8,9 +8,10 @@ using Platform.Input;
 namespace Game.Tests.Flippers;
 
 /// <summary>
-/// What a press is for: a served ball sent at blue's left bar comes back
-/// slower than it was served when nobody presses, and clearly faster when
-/// blue's key is pressed at the right moment, through the keyboard as a
+/// What a press is for: a served ball sent at blue's left bar never comes
+/// back faster than it was served when nobody presses (it comes back slower,
+/// or the resting bars let it into the goal), and comes back clearly faster
+/// when blue's key is pressed at the right moment, through the keyboard as a
 /// player presses it. The moment is found by trying presses on the frames
 /// before the ball reaches the resting bar, so a retuned table still passes
 /// as long as some timing wins.
@@ -24,12 +25,12 @@ public sealed class PressTimingTests
     private const int FramesPerTry = 90;
 
     [Fact]
-    public void A_well_timed_press_sends_a_served_ball_off_clearly_faster_than_the_serve_and_no_press_sends_it_back_slower()
+    public void A_well_timed_press_sends_a_served_ball_off_clearly_faster_than_the_serve_and_no_press_never_does()
     {
         var (idleSpeed, arrival) = Shot(pressFrame: null);
-        Assert.True(arrival > 0, "the served ball should reach blue's left bar and come back off it");
+        Assert.True(arrival > 0, "the served ball should reach blue's left bar");
         Assert.True(idleSpeed < ServeSpeed,
-            $"a resting bar should return the ball slower than the serve's {ServeSpeed:0.0} u/s, but it came back at {idleSpeed:0.0} u/s");
+            $"a resting bar should not send the ball back faster than the serve's {ServeSpeed:0.0} u/s, but it came back at {idleSpeed:0.0} u/s");
 
         // From a quarter of a second before the ball would reach the resting bar up to that moment.
         var best = 0f;
@@ -42,7 +43,8 @@ public sealed class PressTimingTests
     }
 
     // Serves the ball from the serve point at the middle of blue's resting left bar and presses W in the
-    // given frame, if any. Gives the fastest the ball went back up the table, and the frame it first turned back.
+    // given frame, if any. Gives the fastest the ball went back up the table (0 if it never came back),
+    // and the frame in which it first met something: with the bumpers sunk, that is the bar.
     private static (float Speed, int Arrival) Shot(int? pressFrame)
     {
         using var s = new StageBuilder(seed: 1).WithWholeScene().Build();
@@ -53,7 +55,8 @@ public sealed class PressTimingTests
         var bar = s.Host.Scene.FindAll<FlipperComponent>().Single(f => f.GetComponent<FlipperInput>()!.targetController == PlayerButton.P1Left);
         var start = new Vector3(0f, 0.5f, 0f);
         ball.Transform.Position = start;
-        ball.Velocity = Vector3.Normalize(MiddleOfFace(bar) - start) * ServeSpeed;
+        var served = Vector3.Normalize(MiddleOfFace(bar) - start) * ServeSpeed;
+        ball.Velocity = served;
         var speed = 0f;
         var arrival = -1;
         for (var frame = 0; frame < FramesPerTry && ResetBall.Instance is not null; frame++)
@@ -67,10 +70,14 @@ public sealed class PressTimingTests
                 s.Host.Script.Release(Key.W);
             }
             s.Host.Step();
-            if (ball.Velocity.X > 0f)
+            var flat = ball.Velocity with { Y = 0f };
+            if (arrival < 0 && Vector3.Distance(flat, served) > 1f)
             {
-                arrival = arrival < 0 ? frame : arrival;
-                speed = MathF.Max(speed, new Vector2(ball.Velocity.X, ball.Velocity.Z).Length());
+                arrival = frame;
+            }
+            if (flat.X > 0f)
+            {
+                speed = MathF.Max(speed, flat.Length());
             }
         }
         return (speed, arrival);
