@@ -59,8 +59,8 @@ public sealed record ComputerPreset
     };
 
     /// <summary>
-    /// Reacts fast and holds long, from volumes a unit nearer its flippers: with
-    /// its short reactions it would otherwise swing before the ball arrives.
+    /// Reacts fast and holds long, from volumes two units nearer its flippers:
+    /// with its short reactions it would otherwise swing before the ball arrives.
     /// </summary>
     public static ComputerPreset Hard { get; } = new()
     {
@@ -68,6 +68,6 @@ public sealed record ComputerPreset
         MaxReactionTime = 0.12f,
         ButtonMinPress = 0.18f,
         ButtonMaxPress = 0.3f,
-        VolumeShift = 1f,
+        VolumeShift = 2f,
     };
 }

@@ -11,9 +11,10 @@ public sealed record FlipperLayout
 {
     /// <summary>
     /// Length of a flipper bar from end to end: long enough that the two
-    /// raised bars of a side close the goal but for less than a ball between their tips.
+    /// raised bars of a side close the goal but for less than a ball between
+    /// their tips (0.9 apart, the ball 1 across), so a press in time saves the goal.
     /// </summary>
-    public float Length { get; init; } = 3.6f;
+    public float Length { get; init; } = 3.85f;
 
     /// <summary>Thickness of the bar in the table's plane: what a ball has to get through.</summary>
     public float Thickness { get; init; } = 0.8f;
@@ -55,8 +56,12 @@ public sealed record FlipperLayout
     /// <summary>The motor's torque limit.</summary>
     public float MotorTorque { get; init; } = 11000f;
 
-    /// <summary>Heavy enough that the longer bar, driven hard, still stops on the straight-across limit instead of swinging past it.</summary>
-    public float Mass { get; init; } = 7f;
+    /// <summary>
+    /// Heavy enough that the long bar, driven hard, still stops on the
+    /// straight-across limit instead of swinging past it (3.85 long: mass 7
+    /// and 11 went 11° past, 9 holds).
+    /// </summary>
+    public float Mass { get; init; } = 9f;
 
     /// <summary>
     /// A flat table has no slope to roll a ball off a resting flipper, so the
@@ -81,10 +86,15 @@ public sealed record FlipperLayout
     /// in one step, and the two computers drew their reactions in an order
     /// that changed from run to run.
     /// </summary>
-    public float TriggerDepth { get; init; } = 6.5f;
+    public float TriggerDepth { get; init; } = 5.5f;
 
-    /// <summary>Gap between a flipper's furthest reach and the start of its volume: the bars are up by the time a slow ball arrives.</summary>
-    public float TriggerGap { get; init; } = 2f;
+    /// <summary>
+    /// Gap between a flipper's furthest reach and the start of its volume: the
+    /// bars are up by the time a fast ball arrives, while a slow one the table
+    /// brings down finds the computer's press too early as often as not, so
+    /// its rounds end.
+    /// </summary>
+    public float TriggerGap { get; init; } = 3f;
 
     /// <summary>Width of each volume across the table, from the centre line outwards.</summary>
     public float TriggerWidth { get; init; } = 6.5f;
