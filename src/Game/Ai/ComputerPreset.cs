@@ -59,15 +59,16 @@ public sealed record ComputerPreset
     };
 
     /// <summary>
-    /// Reacts fast and holds long, from volumes two units nearer its flippers:
-    /// with its short reactions it would otherwise swing before the ball arrives.
+    /// Reacts fast and holds long, from volumes 2.5 units nearer its flippers:
+    /// with its short reactions it would otherwise swing before the ball
+    /// arrives, and its long hold keeps the goal shut while a slow ball comes.
     /// </summary>
     public static ComputerPreset Hard { get; } = new()
     {
         MinReactionTime = 0.01f,
-        MaxReactionTime = 0.12f,
-        ButtonMinPress = 0.18f,
-        ButtonMaxPress = 0.3f,
-        VolumeShift = 2f,
+        MaxReactionTime = 0.08f,
+        ButtonMinPress = 0.25f,
+        ButtonMaxPress = 0.45f,
+        VolumeShift = 2.5f,
     };
 }

@@ -36,9 +36,11 @@ public sealed record FlipperLayout
     /// <summary>
     /// How far a released flipper's tip turns back toward its goal, in degrees:
     /// resting bars stand open like gates, so a side that never presses leaves
-    /// its goal open and a press is what closes it.
+    /// its goal open and a press is what closes it. Open far enough that a fast
+    /// ball glancing off a resting bar goes on toward the goal: at 40° it came
+    /// back, so a late press cost nothing and two computers rallied for minutes.
     /// </summary>
-    public float RestAngle { get; init; } = 40f;
+    public float RestAngle { get; init; } = 55f;
 
     /// <summary>How far a pressed flipper's tip turns out toward the other side, in degrees: 0 lays the raised bar straight across the goal.</summary>
     public float RaisedAngle { get; init; } = 0f;
@@ -57,9 +59,9 @@ public sealed record FlipperLayout
     public float MotorTorque { get; init; } = 11000f;
 
     /// <summary>
-    /// Heavy enough that the long bar, driven hard, still stops on the
-    /// straight-across limit instead of swinging past it (3.85 long: mass 7
-    /// and 11 went 11° past, 9 holds).
+    /// Heavy enough that the long bar, driven hard from its rest, still stops
+    /// on the straight-across limit instead of swinging past it (3.85 long,
+    /// resting at 55°: masses 7, 8 and 12 went 7–10° past, 9 and 10 hold).
     /// </summary>
     public float Mass { get; init; } = 9f;
 
@@ -86,15 +88,14 @@ public sealed record FlipperLayout
     /// in one step, and the two computers drew their reactions in an order
     /// that changed from run to run.
     /// </summary>
-    public float TriggerDepth { get; init; } = 5.5f;
+    public float TriggerDepth { get; init; } = 6f;
 
     /// <summary>
     /// Gap between a flipper's furthest reach and the start of its volume: the
     /// bars are up by the time a fast ball arrives, while a slow one the table
-    /// brings down finds the computer's press too early as often as not, so
-    /// its rounds end.
+    /// brings down often finds the computer's press over, so its rounds end.
     /// </summary>
-    public float TriggerGap { get; init; } = 3f;
+    public float TriggerGap { get; init; } = 2.5f;
 
     /// <summary>Width of each volume across the table, from the centre line outwards.</summary>
     public float TriggerWidth { get; init; } = 6.5f;
