@@ -20,9 +20,11 @@ public static class PocketFillers
 
     // Where the slab starts and ends along the bar, measured from the hinge:
     // clear of the bar's back end, which swings toward the slab on a press,
-    // and short of the tip, so the mouth stays as wide as before.
+    // and on to near the tip, which a bar hanging open reaches into the goal's
+    // mouth: the table pushed a ball into the notch between the tip and the
+    // end wall's corner, and it stayed there.
     private const float FromHinge = 0.2f;
-    private const float ToHinge = 2.6f;
+    private const float ToHinge = 3.2f;
 
     // Deep enough to reach the corner of the housing and the end wall.
     private const float Depth = 1.8f;
