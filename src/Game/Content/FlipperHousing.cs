@@ -10,10 +10,7 @@ namespace Game.Content;
 /// the side wall and back to the end wall, so that a ball can reach the goal
 /// only past the flippers' tips; and a slanted guide from the hinge to the
 /// side wall, so that a ball running along that wall is turned toward the
-/// flipper instead of bouncing between the two ends for ever. The guide's
-/// face runs on into the resting bar's face, as a pinball table's inlane does:
-/// a ball the table pushes down the guide rolls on over the bar toward the
-/// goal instead of wedging between the guide and the bar's root. Both are built
+/// flipper instead of bouncing between the two ends for ever. Both are built
 /// clear of the bar's sweep, so the physics is told never to test the bar
 /// against them: their bounds overlap the bar's in most steps.
 /// </summary>
@@ -22,9 +19,8 @@ internal static class FlipperHousing
     // Room left between a turning bar's back end and the block.
     private const float Clearance = 0.65f;
 
-    // Where the guide begins, along it from the hinge: clear of the bar's back
-    // corners, which turn within half a unit of the hinge when it swings.
-    private const float GuideStart = 0.6f;
+    // The guide's distance from the hinge and its thickness.
+    private const float GuideClearance = 0.8f;
     private const float GuideThickness = 2f;
 
     // The guides' angles to the match's axis on the two halves of the table. They
@@ -62,13 +58,11 @@ internal static class FlipperHousing
         var along = new Vector3(-goalSide * MathF.Cos(angle), 0f, zSide * MathF.Sin(angle));
         var outward = new Vector3(goalSide * MathF.Sin(angle), 0f, zSide * MathF.Cos(angle));
         var hinge = new Vector3(goalSide * layout.HingeX, 0f, zSide * layout.HingeZ);
-        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f - GuideStart;
+        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f;
         var size = new Vector3(length, height, GuideThickness);
         var o = scene.CreateObject(name + " Guide", side);
         o.Tag = "wall";
-        // The face stands as far out of the hinge toward the table as the resting bar's face does.
-        var face = -layout.Thickness / 2f;
-        o.Transform.LocalPosition = hinge + outward * (face + GuideThickness / 2f) + along * (GuideStart + length / 2f) + new Vector3(0f, height / 2f, 0f);
+        o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (length / 2f) + new Vector3(0f, height / 2f, 0f);
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
         var guide = o.AddComponent<BoxCollider>(c =>
         {

@@ -1,31 +1,29 @@
 namespace Game.Content;
 
 /// <summary>
-/// The table's slope toward the goals: a slab on the push layer under the
-/// whole table, whose touch pushes the ball away from the centre line toward
-/// the goal of the half it is in, and how hard. A ball left alone drifts onto
-/// the bars of that goal, as on a pinball table, so a side that never presses
-/// loses it through its open gates, and a press is what sends it back.
+/// The patch round the serve point whose touch pushes the ball away from the
+/// centre line, and how hard: a ball dawdling in the middle drifts toward a
+/// goal, one crossing at speed hardly notices. The whole floor pushing, even
+/// weakly, fed endless runs along the side walls.
 /// </summary>
 public sealed record PushZone
 {
     /// <summary>
-    /// How far the slab's top stands above the floor's top: a ball rolling on
-    /// the table rests on the slab, so it is pushed wherever it rolls. The
-    /// slab's edges lie under the outer walls, where no ball can meet them (an
-    /// edge in the open made fast balls hop off the table).
+    /// The patch is the cap of a huge sphere under the floor. A resting ball
+    /// sinks about a hundredth into the floor; the cap's top lies this far under
+    /// the floor's top, so the ball touches the cap only near its middle.
     /// </summary>
-    public float Rise { get; init; } = 0.001f;
-
-    public float Thickness { get; init; } = 1f;
+    public float Sink { get; init; } = 0.004f;
 
     /// <summary>
-    /// The ball's <c>BallForce</c>, a force in the physics world's units: a
-    /// ball let go at the centre line reaches its goal's bars at about 10
-    /// units per second, slow enough for a swing to matter, fast enough that a
-    /// round does not dawdle.
+    /// The sphere's radius. Its surface is so flat that the ball never meets
+    /// an edge (a box with edges made fast balls hop off the table); with the
+    /// sink above, the ball touches it within about 1.8 of the serve point.
     /// </summary>
-    public float Force { get; init; } = 6f;
+    public float SphereRadius { get; init; } = 300f;
+
+    /// <summary>The ball's <c>BallForce</c>, a force in the physics world's units.</summary>
+    public float Force { get; init; } = 1.5f;
 
     public static PushZone Default { get; } = new();
 }
