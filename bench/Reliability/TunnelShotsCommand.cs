@@ -16,8 +16,9 @@ namespace Bench.Reliability;
 /// the target, each flipper at rest, raised, or at every step of a swing up
 /// or down. After every physics step the ball's centre must not have entered
 /// or crossed any solid, nor left the table. Prints the shots per kind and
-/// per flipper phase, the first pass-throughs in full, and how many of those
-/// came out beyond the solid rather than back; exits 1 if there was one. The
+/// per flipper phase, the first pass-throughs and every one that came out
+/// beyond the solid in full, and how many came out beyond rather than back;
+/// exits 1 if there was one. The
 /// step can be changed to try another one; the game's is the default.
 /// </summary>
 internal static class TunnelShotsCommand
@@ -95,7 +96,7 @@ internal static class TunnelShotsCommand
                     beyond += through ? 1 : 0;
                     var where = (entered?.Kind ?? "the table's edge") + (phase.StartsWith("swinging", StringComparison.Ordinal) ? " with the flippers " + phase.Split(',')[0] : " with the flippers " + phase);
                     failedIn[where] = failedIn.GetValueOrDefault(where) + 1;
-                    if (++passed <= 20)
+                    if (++passed <= 20 || through)
                     {
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"shot {shot} of seed {seed} at {target.Name} ({phase}) from {start} toward {aim}: after {s + 1} steps {what}; it came out {(through ? "beyond it" : "back on its side")}"));
