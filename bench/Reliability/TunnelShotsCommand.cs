@@ -14,15 +14,17 @@ namespace Bench.Reliability;
 /// shot into every solid on it in turn (walls, flipper housings, flippers and
 /// whatever else stands there), from random free points, at random points of
 /// the target, each flipper at rest, raised, or at every step of a swing up
-/// or down. After every physics step the ball's centre must not have entered
+/// or down from its stop. After every physics step the ball's centre must not have entered
 /// or crossed any solid, nor left the table. Prints the shots per kind and
-/// per flipper phase, the first pass-throughs in full, and how many of those
-/// came out beyond the solid rather than back; exits 1 if there was one. The
+/// per flipper phase, the first pass-throughs and every one that came out
+/// beyond the solid in full, and how many came out beyond rather than back;
+/// exits 1 if there was one. The
 /// step can be changed to try another one; the game's is the default.
 /// </summary>
 internal static class TunnelShotsCommand
 {
-    private const int SettleSteps = 40;
+    // Long enough for the slowest release to bring a bar from its raised stop back to rest.
+    private const int RestSteps = 240;
     private const int FlightSteps = 72;
     private const int SwingPhases = 16;
 
@@ -69,6 +71,7 @@ internal static class TunnelShotsCommand
                 host.Step();
                 obstacles = Obstacles(host, built);
                 flippers = [.. obstacles.Where(o => o.Flipper is not null).Select(o => o.Flipper!)];
+                RememberStops(flippers, world, step, ball);
             }
             var target = obstacles[shot % obstacles.Count];
             var phase = SetFlippers(random, flippers, target, world, step, ball);
@@ -95,7 +98,7 @@ internal static class TunnelShotsCommand
                     beyond += through ? 1 : 0;
                     var where = (entered?.Kind ?? "the table's edge") + (phase.StartsWith("swinging", StringComparison.Ordinal) ? " with the flippers " + phase.Split(',')[0] : " with the flippers " + phase);
                     failedIn[where] = failedIn.GetValueOrDefault(where) + 1;
-                    if (++passed <= 20)
+                    if (++passed <= 20 || through)
                     {
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"shot {shot} of seed {seed} at {target.Name} ({phase}) from {start} toward {aim}: after {s + 1} steps {what}; it came out {(through ? "beyond it" : "back on its side")}"));
@@ -182,6 +185,27 @@ internal static class TunnelShotsCommand
         return list;
     }
 
+    private static void RememberStops(List<FlipperState> flippers, PhysicsWorld world, float step, RigidBody ball)
+    {
+        ball.IsKinematic = true;
+        ball.Transform.Position = new Vector3(0f, -100f, 0f);
+        foreach (var pressed in new[] { false, true })
+        {
+            foreach (var f in flippers)
+            {
+                f.Hold(pressed);
+            }
+            for (var s = 0; s < RestSteps; s++)
+            {
+                world.Step(step);
+            }
+            foreach (var f in flippers)
+            {
+                f.Remember(pressed);
+            }
+        }
+    }
+
     private static string SetFlippers(Random random, List<FlipperState> flippers, Obstacle target, PhysicsWorld world, float step, RigidBody ball)
     {
         ball.IsKinematic = true;
@@ -190,11 +214,7 @@ internal static class TunnelShotsCommand
         var from = mode is 0 or 2;
         foreach (var f in flippers)
         {
-            f.Hold(!from);
-        }
-        for (var s = 0; s < SettleSteps; s++)
-        {
-            world.Step(step);
+            f.Settle(!from);
         }
         if (mode < 2)
         {
