@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<Collider> _statics = [];
     private readonly List<HingeJoint> _hinges = [];
     private readonly List<Collider> _leaving = [];
+    private readonly List<Collider> _entering = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
@@ -213,7 +214,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _bodies.Add(body);
         // Colliders already in the world, static or on a body further up,
         // now move with this nearer body.
-        foreach (var collider in body.Object.GetComponentsInChildren<Collider>())
+        var found = _entering;
+        body.Object.GetComponentsInChildren(found);
+        foreach (var collider in found)
         {
             if (collider.World == this && collider.Owner != body && collider.GetComponentInParent<RigidBody>() == body)
             {
@@ -221,6 +224,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 AddCollider(collider);
             }
         }
+        found.Clear();
     }
 
     internal void RemoveBody(RigidBody body)
