@@ -306,12 +306,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _hinges.Remove(hinge);
     }
 
-    /// <summary>Takes a collider out of every table; a static one takes its body with it.</summary>
+    /// <summary>Removes the body a destroyed static collider kept for its return.</summary>
+    internal void RemoveParked(Jitter2.Dynamics.RigidBody body) => _world.Remove(body);
+
+    /// <summary>Takes a collider out of every table; a static one keeps its body, shapeless, for its return.</summary>
     private void ForgetCollider(Collider collider)
     {
         if (collider.StaticBody is { } own)
         {
-            _world.Remove(own);
+            collider.ParkStaticBody();
+            _world.ForceSleepIsland(own.Island);
             _statics.Remove(collider);
         }
         collider.LeaveWorld();
