@@ -29,7 +29,7 @@ internal static class FlipperBody
             b.UseGravity = false;
             b.LinearDamping = 0f;
             b.AngularDamping = 0f;
-            b.SweepWhileTurning = true;
+            b.KeepsRoundBodiesOut = true;
             b.Constraints = RigidBodyConstraints.FreezePosition | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         });
         o.AddComponent<BoxCollider>(c =>

@@ -79,6 +79,12 @@ public abstract class Collider : Component
 
     internal int Id { get; private set; }
 
+    /// <summary>Where the shape's own origin sits in its body's frame, while attached to one.</summary>
+    internal Vector3 BodyOffset { get; private set; }
+
+    /// <summary>How the shape's own axes lie in its body's frame, while attached to one.</summary>
+    internal Quaternion BodyRotation { get; private set; } = Quaternion.Identity;
+
     internal bool Ignores(Collider other) => _ignored is { } ignored && ignored.Contains(other);
 
     /// <summary>Ignoring is mutual, so a collider that ignores nobody is ignored by nobody.</summary>
@@ -175,9 +181,13 @@ public abstract class Collider : Component
         if (!turned && offset.LengthSquared() < 1e-12f)
         {
             Shape = local;
+            BodyOffset = Vector3.Zero;
+            BodyRotation = Quaternion.Identity;
         }
         else
         {
+            BodyOffset = offset;
+            BodyRotation = rotation;
             var matrix = JMatrix.CreateFromQuaternion(rotation.ToJitter());
             var translation = offset.ToJitter();
             Shape = new TransformedShape(local, translation, matrix);

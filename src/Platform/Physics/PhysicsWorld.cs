@@ -176,6 +176,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
         _recorder.BeginStep();
         _world.Step(dt, multiThread: false);
+        KeepRoundBodiesOut(dt);
         foreach (var body in _bodies)
         {
             body.AfterStep();
@@ -187,6 +188,24 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     public void Dispose() => _world.Dispose();
+
+    private void KeepRoundBodiesOut(float dt)
+    {
+        foreach (var guard in _bodies)
+        {
+            if (!guard.KeepsRoundBodiesOut)
+            {
+                continue;
+            }
+            foreach (var body in _bodies)
+            {
+                if (body != guard && PassThroughGuard.RadiusOf(body) is > 0f and var radius)
+                {
+                    PassThroughGuard.Apply(guard, body, radius, dt);
+                }
+            }
+        }
+    }
 
     internal bool Collides(Collider a, Collider b) => _layers.Collides(a.Object.Layer, b.Object.Layer);
 

@@ -108,18 +108,18 @@ public class RigidBody : Component
     }
 
     /// <summary>
-    /// While the body turns faster than <see cref="SweptTurnSpeed"/>, its
-    /// shapes are swept through each step, turn included, before the step's
-    /// contacts are solved: a bar swinging on a hinge then meets a fast ball
-    /// it would otherwise jump into between two steps. A contact the sweep
-    /// finds loses its bounce, so the sweep stays off while the body rests or
-    /// turns slowly (a bar settling on its stop), where balls would die
-    /// against it. Off by default.
+    /// A thin body that moves fast (a bar swinging on a hinge) can close in on
+    /// a fast round body by more than the body's radius in one step, and the
+    /// next step's contact then pushes the body out on the far side. With this
+    /// on, after every step a free round body (one sphere about its centre)
+    /// whose centre got into one of this body's boxes, or nearer to it than
+    /// the box's fastest point moves in a step, seen in the box's own moving
+    /// frame, is put back against the face it came through and bounces off
+    /// it as a contact would have bounced it. Only a fast round body meeting
+    /// the body while it moves fast comes that deep; every other contact is
+    /// left to the physics. Off by default.
     /// </summary>
-    public bool SweepWhileTurning { get; set; }
-
-    /// <summary>The turn speed, in radians per second, above which <see cref="SweepWhileTurning"/> sweeps: about two thirds of a flipper's full swing.</summary>
-    public const float SweptTurnSpeed = 12f;
+    public bool KeepsRoundBodiesOut { get; set; }
 
     /// <summary>
     /// Upper bound of the linear speed, applied before every step; infinite
@@ -389,14 +389,6 @@ public class RigidBody : Component
             }
             _pendingForce = Vector3.Zero;
             _pendingTorque = Vector3.Zero;
-        }
-        if (SweepWhileTurning)
-        {
-            var turning = body.AngularVelocity.LengthSquared() > SweptTurnSpeed * SweptTurnSpeed;
-            if (body.EnableCcd != turning)
-            {
-                body.EnableCcd = turning;
-            }
         }
         if (!float.IsPositiveInfinity(MaxSpeed))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bench.Reliability;
 using Game.Arena;
 using Game.Content;
 using Game.Flippers;
@@ -12,7 +13,8 @@ namespace Game.Tests.Flippers;
 /// The worst shots the long tunnelling sweep found: a ball at the speed cap
 /// meeting a flipper some steps into its swing, where the bar's surface and
 /// the ball close in on each other faster than the step can see. The ball's
-/// centre must never get inside a bar.
+/// centre must never get inside a bar, nor its path from one step to the next
+/// cross one.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SwingingFlipperShotTests
@@ -30,6 +32,17 @@ public sealed class SwingingFlipperShotTests
     [InlineData(8, 10.02092f, -0.31938457f, 12.208539f, -5.9135504f)]
     [InlineData(2, -6.756416f, 1.6891279f, -11.203794f, -2.1968677f)]
     [InlineData(4, -7.027426f, 0.8016801f, -10.987001f, 3.913139f)]
+    [InlineData(1, 9.938007f, 0.38793445f, 13.734274f, 4.314975f)]
+    [InlineData(2, -9.274827f, 0.13475013f, -15.234156f, 4.1141143f)]
+    [InlineData(3, 9.318379f, 0.8797567f, 13.739419f, 3.2363253f)]
+    [InlineData(2, -9.617407f, -0.60876846f, -14.02643f, -4.0781417f)]
+    [InlineData(5, 10.200487f, -1.0177269f, 15.028343f, -3.2530339f)]
+    [InlineData(0, 6.531915f, 2.2383173f, 11.793902f, 1.831486f)]
+    [InlineData(0, 9.259905f, -0.1699574f, 11.156608f, 2.0892763f)]
+    [InlineData(1, 9.266454f, 0.3663411f, 11.48727f, -2.5111983f)]
+    [InlineData(0, -5.6057944f, 0.74718773f, -11.412096f, 2.6144052f)]
+    [InlineData(1, -8.9878025f, 0.28566456f, -14.569382f, -2.9392734f)]
+    [InlineData(0, -9.700821f, -0.002737999f, -14.477553f, 2.8254094f)]
     public void A_ball_at_the_cap_never_sinks_its_centre_into_a_flipper_swinging_up(int stepsIntoSwing, float fromX, float fromZ, float towardX, float towardZ)
     {
         using var state = new GameStateScope();
@@ -46,7 +59,7 @@ public sealed class SwingingFlipperShotTests
         var world = PhysicsWorld.Of(host);
         var step = host.Time.FixedDeltaTime;
         var flippers = host.Scene.FindAll<FlipperComponent>().ToList();
-        var bars = flippers.Select(f => f.GetComponent<BoxCollider>()!).ToList();
+        var bars = flippers.Select(f => Obstacle.Of(f.GetComponent<BoxCollider>()!, "flipper", null)!).ToList();
         var variant = SceneTables.Default.Balls[0];
         var height = built.Arena.Layout.FloorTop + variant.Radius;
         var ball = ShotBall(host, variant);
@@ -60,16 +73,16 @@ public sealed class SwingingFlipperShotTests
         ball.Transform.Position = from;
         ball.Velocity = Vector3.Normalize(new Vector3(towardX, height, towardZ) - from) * PhysicsSettings.MaxBallSpeed;
 
+        var previous = from;
         for (var s = 0; s < FlightSteps; s++)
         {
             world.Step(step);
             foreach (var bar in bars)
             {
-                var inside = Vector3.Abs(bar.Object.Transform.InverseTransformPoint(ball.Position) - bar.Center);
-                var half = bar.Size / 2f;
-                Assert.False(inside.X < half.X && inside.Z < half.Z,
-                    $"the ball's centre should stay outside {bar.Object.Name}, but {s + 1} steps after the shot it was {inside} from the bar's middle (half size {half})");
+                Assert.False(bar.Crossed(previous, ball.Position),
+                    $"the ball's centre should stay outside {bar.Name}, but in step {s + 1} after the shot it went from {bar.Local(previous)} to {bar.Local(ball.Position)} in the bar's frame");
             }
+            previous = ball.Position;
         }
     }
 
