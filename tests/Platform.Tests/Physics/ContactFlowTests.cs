@@ -210,6 +210,22 @@ public sealed class MovingStaticTests
     }
 
     [Fact]
+    public void A_static_collider_switched_off_while_a_ball_presses_on_it_holds_the_ball_back_no_more()
+    {
+        using var table = new TestTable();
+        var wall = table.Wall("wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 40f));
+        var ball = table.Ball("ball", Vector3.Zero, Vector3.Zero, bounciness: 0f);
+        ball.Object.AddComponent<SteadyPush>(p => p.Force = new Vector3(20f, 0f, 0f));
+        table.Host.RunFor(1.5f);
+        Assert.InRange(ball.Position.X, 1.9f, 2.1f);
+
+        wall.SetActive(false);
+        table.Host.RunFor(0.5f);
+
+        Assert.True(ball.Position.X > 3f, $"with the wall switched off the pushed ball should move on, it is at {ball.Position}");
+    }
+
+    [Fact]
     public void A_static_collider_destroyed_while_switched_off_leaves_no_body_in_the_world()
     {
         using var table = new TestTable();
