@@ -51,7 +51,8 @@ public sealed record ComputerPreset
         MaxReactionTime = 0.6f,
         ButtonMinPress = 0.08f,
         ButtonMaxPress = 0.2f,
-        VolumeShift = -1.5f,
+        // Out as far as it may go: a ball's width short of the serve point.
+        VolumeShift = -1.4f,
         EaseAfter = 20f,
         EaseSpan = 40f,
         MostMissed = 0.6f,
@@ -59,8 +60,10 @@ public sealed record ComputerPreset
     };
 
     /// <summary>
-    /// Reacts fast and holds long, from volumes a unit nearer its flippers: with
-    /// its short reactions it would otherwise swing before the ball arrives.
+    /// Reacts fast and holds long, from volumes a unit further out than the
+    /// table's: a fast ball is seen a little earlier, and with its short
+    /// reactions the bars are up when it arrives. Volumes a unit nearer, as on
+    /// the table with shallower bars, let normal beat it from one side.
     /// </summary>
     public static ComputerPreset Hard { get; } = new()
     {
@@ -68,6 +71,6 @@ public sealed record ComputerPreset
         MaxReactionTime = 0.12f,
         ButtonMinPress = 0.18f,
         ButtonMaxPress = 0.3f,
-        VolumeShift = 1f,
+        VolumeShift = -1f,
     };
 }

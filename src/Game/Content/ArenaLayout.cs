@@ -22,8 +22,12 @@ public sealed record ArenaLayout
 
     public float WallHeight { get; init; } = 2f;
 
-    /// <summary>Width of each goal's mouth, centred on z = 0 at the table's end.</summary>
-    public float GoalMouthWidth { get; init; } = 5f;
+    /// <summary>
+    /// Width of each goal's mouth, centred on z = 0 at the table's end: as wide
+    /// as the lane between the resting bars, so a ball that runs along a bar
+    /// past its tip is in the goal, not in a corner beside it.
+    /// </summary>
+    public float GoalMouthWidth { get; init; } = 6.8f;
 
     /// <summary>How far the goal pocket reaches behind the mouth.</summary>
     public float GoalDepth { get; init; } = 2.5f;

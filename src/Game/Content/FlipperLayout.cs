@@ -11,9 +11,11 @@ public sealed record FlipperLayout
 {
     /// <summary>
     /// Length of a flipper bar from end to end: long enough that the two
-    /// raised bars of a side close the goal but for less than a ball between their tips.
+    /// raised bars of a side leave less than a ball's width between their tips.
+    /// With more than a ball's width between them a ball aimed at the middle
+    /// passed a closed goal, and a side that pressed in time still conceded.
     /// </summary>
-    public float Length { get; init; } = 3.6f;
+    public float Length { get; init; } = 4.1f;
 
     /// <summary>Thickness of the bar in the table's plane: what a ball has to get through.</summary>
     public float Thickness { get; init; } = 0.8f;
@@ -26,18 +28,20 @@ public sealed record FlipperLayout
     /// <summary>Distance of the hinge from the bar's back end.</summary>
     public float PivotInset { get; init; } = 0.3f;
 
-    /// <summary>Distance of the hinges from the centre of the table along the match.</summary>
-    public float HingeX { get; init; } = 10f;
+    /// <summary>Distance of the hinges from the centre of the table along the match: far enough from the end wall that a resting bar's tip stays a ball's width clear of it.</summary>
+    public float HingeX { get; init; } = 8.8f;
 
     /// <summary>Distance of the hinges from the middle of the goal across the table.</summary>
-    public float HingeZ { get; init; } = 4.0f;
+    public float HingeZ { get; init; } = 4.2f;
 
     /// <summary>
     /// How far a released flipper's tip turns back toward its goal, in degrees:
-    /// resting bars stand open like gates, so a side that never presses leaves
-    /// its goal open and a press is what closes it.
+    /// resting bars hang nearly along the match, a lane that leads a ball into
+    /// the goal, so a side that never presses concedes and a press is what
+    /// closes it. At 40° they stood as a V that turned most balls away, and
+    /// a side that never pressed won a quarter of its matches.
     /// </summary>
-    public float RestAngle { get; init; } = 40f;
+    public float RestAngle { get; init; } = 70f;
 
     /// <summary>How far a pressed flipper's tip turns out toward the other side, in degrees: 0 lays the raised bar straight across the goal.</summary>
     public float RaisedAngle { get; init; } = 0f;
@@ -48,9 +52,10 @@ public sealed record FlipperLayout
     /// <summary>
     /// Motor target while released, degrees per second (the sign drives it back
     /// to its rest). Slower than the press: a bar dropping at full speed onto a
-    /// ball in front of its goal knocked it in, so letting go scored own goals.
+    /// ball in front of its goal knocked it in, so letting go scored own goals;
+    /// and a goal closed by a press opens again over a good part of a second.
     /// </summary>
-    public float ReverseSpeed { get; init; } = -300f;
+    public float ReverseSpeed { get; init; } = -165f;
 
     /// <summary>The motor's torque limit.</summary>
     public float MotorTorque { get; init; } = 11000f;
@@ -62,8 +67,10 @@ public sealed record FlipperLayout
     /// A flat table has no slope to roll a ball off a resting flipper, so the
     /// bars return it; but not all of it: a ball that kept its speed off a
     /// resting bar came back as fast as off a swinging one, and a press did not matter.
+    /// A little less than the walls: two computers at 0.8 kept a fast ball
+    /// bouncing between their raised bars for over a minute now and then.
     /// </summary>
-    public float Bounciness { get; init; } = 0.8f;
+    public float Bounciness { get; init; } = 0.75f;
 
     /// <summary>The table's inner half length and half width: the housings behind the hinges reach the walls.</summary>
     public float TableHalfLength { get; init; } = 13f;
@@ -75,19 +82,35 @@ public sealed record FlipperLayout
 
     /// <summary>
     /// Depth of the computer's volume in front of each flipper, along the
-    /// match: with the gap below it reaches to within a ball of the centre
-    /// line, so a fast ball is seen early enough for the computer's reaction.
-    /// No further: a served ball inside both sides' volumes entered them all
-    /// in one step, and the two computers drew their reactions in an order
-    /// that changed from run to run.
+    /// match: a fast ball is seen early enough for the computer's reaction.
+    /// It ends well short of the centre line: a served ball inside both
+    /// sides' volumes entered them all in one step, and the two computers drew
+    /// their reactions in an order that changed from run to run; and a volume
+    /// over most of the half kept a computer pressing through every fast
+    /// rally, so two of them played rounds of over a minute.
     /// </summary>
-    public float TriggerDepth { get; init; } = 6.5f;
+    public float TriggerDepth { get; init; } = 4f;
 
     /// <summary>Gap between a flipper's furthest reach and the start of its volume: the bars are up by the time a slow ball arrives.</summary>
     public float TriggerGap { get; init; } = 2f;
 
-    /// <summary>Width of each volume across the table, from the centre line outwards.</summary>
-    public float TriggerWidth { get; init; } = 6.5f;
+    /// <summary>
+    /// Width of each volume across the table, from the centre line outwards,
+    /// leaving a strip along each side wall unwatched: over 12 h of two
+    /// computers, 6 gave one round of over a minute, 6.5 two (of some 3,700).
+    /// </summary>
+    public float TriggerWidth { get; init; } = 6f;
+
+    /// <summary>
+    /// Depth of a thin second part of each volume, near its flipper. A slow
+    /// ball crosses the far part long before it arrives, and the press it
+    /// starts is over by then; crossing this part too starts a second press,
+    /// in time for it. A fast ball is back out before that press matters.
+    /// </summary>
+    public float NearTriggerDepth { get; init; } = 0.5f;
+
+    /// <summary>Gap between a flipper's furthest reach and the near part of its volume.</summary>
+    public float NearTriggerGap { get; init; } = 1.5f;
 
     // --- the button panels, in canvas units of a 1920 × 1080 screen ---
     // The columns fit in the margin beside the zoomed-in table, clear of the goal mouths.

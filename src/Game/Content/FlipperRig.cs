@@ -103,18 +103,26 @@ public static class FlipperRig
             panel.slider, panel.twoButtons, panel.singleButton, panel.left, panel.right, panel.single);
     }
 
-    // A volume in front of one flipper, clear of its sweep, so only what comes toward it enters.
+    // A volume in front of one flipper, clear of its sweep, so only what comes
+    // toward it enters: a deep part further out and a thin one near the flipper,
+    // each entry of either asking for a press.
     private static AiInputTrigger buildVolume(Scene scene, SceneObject side, FlipperLayout layout, float goalSide, float zSide, PlayerButton button)
     {
         var reach = layout.HingeX - (layout.Length - layout.PivotInset) * MathF.Sin(layout.RaisedAngle * MathF.PI / 180f) - layout.Thickness;
-        var near = reach - layout.TriggerGap;
-        var centreX = goalSide * (near - layout.TriggerDepth / 2f);
+        var centreX = goalSide * (reach - layout.TriggerGap - layout.TriggerDepth / 2f);
+        var nearCentreX = goalSide * (reach - layout.NearTriggerGap - layout.NearTriggerDepth / 2f);
         var volume = scene.CreateObject(button + " Volume", side);
         volume.Transform.LocalPosition = new Vector3(centreX, layout.CentreHeight, zSide * layout.TriggerWidth / 2f);
         volume.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Size = new Vector3(layout.TriggerDepth, layout.Height * 2f, layout.TriggerWidth);
+        });
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(nearCentreX - centreX, 0f, 0f);
+            c.Size = new Vector3(layout.NearTriggerDepth, layout.Height * 2f, layout.TriggerWidth);
         });
         return volume.AddComponent<AiInputTrigger>();
     }

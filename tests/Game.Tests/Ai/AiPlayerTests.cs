@@ -41,10 +41,18 @@ public sealed class AiPlayerTests
 
     private static void enter(AiInputTrigger volume) => ((Component)volume).OnTriggerEnter(volume.GetComponent<Collider>()!);
 
-    [Fact]
-    public void A_served_ball_touches_no_computer_volume()
+    [Theory]
+    [InlineData(ComputerLevel.easy)]
+    [InlineData(ComputerLevel.normal)]
+    [InlineData(ComputerLevel.hard)]
+    public void A_served_ball_touches_no_computer_volume(ComputerLevel level)
     {
-        using var s = new StageBuilder().WithWholeScene().Build();
+        using var folder = new TemporaryFolder();
+        AiPlayer.player1Ai = true;
+        AiPlayer.player2Ai = true;
+        using var s = new StageBuilder().WithWholeScene().WithDataDirectory(folder.Path).Build();
+        AiPlayer.setLevel(Player.p1, level);
+        AiPlayer.setLevel(Player.p2, level);
         s.StartMatchAndFirstRound();
         var radius = s.Ball!.Object.GetComponent<SphereCollider>()!.Radius;
         var serve = s.Ball.Transform.Position;
@@ -52,11 +60,15 @@ public sealed class AiPlayerTests
         // order the two computers then draw their reactions in changed from run to run.
         var volumes = s.Host.Scene.FindAll<AiInputTrigger>();
         Assert.Equal(4, volumes.Count);
+        var parts = new List<BoxCollider>();
         foreach (var volume in volumes)
         {
-            var half = volume.GetComponent<BoxCollider>()!.Size / 2f;
-            var gap = MathF.Abs(volume.Transform.Position.X - serve.X) - half.X;
-            Assert.True(gap > radius, $"{volume.Object.Name} should stand more than a ball's radius ({radius}) off the serve point along the match, it stands {gap:0.00} off");
+            volume.Object.GetComponents(parts);
+        }
+        foreach (var part in parts)
+        {
+            var gap = MathF.Abs(part.Transform.TransformPoint(part.Center).X - serve.X) - part.Size.X / 2f;
+            Assert.True(gap > radius, $"every part of {part.Object.Name} should stand more than a ball's radius ({radius}) off the serve point along the match for {level}, one stands {gap:0.00} off");
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class ArenaSceneTests
         { -0.6f, -1 },
         { 1.2f, 1 },
         { 6f, 0 },
-        { -9f, 0 },
+        { -7.5f, 0 },
     };
 
     [Theory]

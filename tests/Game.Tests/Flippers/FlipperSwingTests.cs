@@ -48,7 +48,9 @@ public sealed class FlipperSwingTests
         var side = stage.Rig.Side(player);
         var flipper = left ? side.Left : side.Right;
         var probe = flipper.Object.AddComponent<AngleProbe>(p => p.Joint = flipper.joint);
-        stage.Host.RunFor(0.5f);
+        // A released bar goes back at its reverse speed, slower than the swing up.
+        var back = FlipperLayout.Default.RestAngle / MathF.Abs(FlipperLayout.Default.ReverseSpeed) + 0.1f;
+        stage.Host.RunFor(back);
         Assert.Equal(lowerStop(flipper), flipper.joint.Angle, 0.5);
 
         probe.Samples.Clear();
@@ -63,7 +65,7 @@ public sealed class FlipperSwingTests
         Assert.Equal(up, flipper.joint.Angle, 0.5);
 
         flipper.setPressedState(false);
-        stage.Host.RunFor(0.4f);
+        stage.Host.RunFor(back);
         Assert.Equal(lowerStop(flipper), flipper.joint.Angle, 0.5);
     }
 

@@ -10,7 +10,9 @@ using Platform.Physics;
 namespace Game.Tests.Flippers;
 
 /// <summary>
-/// The worst shots the long tunnelling sweep found: a ball at the speed cap
+/// The worst shots the long tunnelling sweep found (two of them started two
+/// units further back along the same line since the hinges moved in: their
+/// old starts lay inside the new bars): a ball at the speed cap
 /// meeting a flipper some steps into its swing, where the bar's surface and
 /// the ball close in on each other faster than the step can see. The ball's
 /// centre must never get inside a bar, nor its path from one step to the next
@@ -25,7 +27,7 @@ public sealed class SwingingFlipperShotTests
     [Theory]
     [InlineData(8, -7.635417f, -1.7644409f, -13.163622f, -2.9739094f)]
     [InlineData(3, 7.856615f, 1.5585167f, 12.174405f, -2.6915848f)]
-    [InlineData(11, 9.476976f, 1.3561051f, 15.733269f, 0.8699081f)]
+    [InlineData(11, 7.48298f, 1.51107f, 15.733269f, 0.8699081f)]
     [InlineData(5, 7.6891475f, 0.7595841f, 11.793547f, 1.4032097f)]
     [InlineData(7, -7.745887f, 1.9610248f, -12.7539425f, 3.2929182f)]
     [InlineData(4, -9.011894f, 0.25416565f, -11.646035f, -5.6135845f)]
@@ -36,7 +38,7 @@ public sealed class SwingingFlipperShotTests
     [InlineData(2, -9.274827f, 0.13475013f, -15.234156f, 4.1141143f)]
     [InlineData(3, 9.318379f, 0.8797567f, 13.739419f, 3.2363253f)]
     [InlineData(2, -9.617407f, -0.60876846f, -14.02643f, -4.0781417f)]
-    [InlineData(5, 10.200487f, -1.0177269f, 15.028343f, -3.2530339f)]
+    [InlineData(5, 8.3856f, -0.17743f, 15.028343f, -3.2530339f)]
     [InlineData(0, 6.531915f, 2.2383173f, 11.793902f, 1.831486f)]
     [InlineData(0, 9.259905f, -0.1699574f, 11.156608f, 2.0892763f)]
     [InlineData(1, 9.266454f, 0.3663411f, 11.48727f, -2.5111983f)]
@@ -69,6 +71,10 @@ public sealed class SwingingFlipperShotTests
         Hold(flippers, true);
         Steps(world, step, stepsIntoSwing);
         var from = new Vector3(fromX, height, fromZ);
+        foreach (var bar in bars)
+        {
+            Assert.False(bar.Contains(from), $"a shot should start outside {bar.Name}; this one starts at {bar.Local(from)} in its frame");
+        }
         ball.IsKinematic = false;
         ball.Transform.Position = from;
         ball.Velocity = Vector3.Normalize(new Vector3(towardX, height, towardZ) - from) * PhysicsSettings.MaxBallSpeed;

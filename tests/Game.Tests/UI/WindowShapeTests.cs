@@ -118,6 +118,9 @@ public sealed class WindowShapeTests
         Resize(s.Host, width, height);
         s.Built.Menus.Play.OnClick.Invoke();
         Assert.True(s.Host.RunUntil(() => s.Events.Count("roundStartedEvent") > 0, 3f), "PLAY starts a match");
+        // Nobody presses here, and an open goal would take the served ball
+        // before the camera has settled: the ball waits at the serve point.
+        ResetBall.Instance!.GetComponent<RigidBody>()!.IsKinematic = true;
         // The boards and the pad columns have slid in, and the camera has come down to the table.
         s.Host.RunFor(3f);
         return s;
