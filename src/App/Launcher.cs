@@ -1,4 +1,5 @@
 using Game.Content.Sounds;
+using Platform.Audio;
 using Platform.Hosting;
 using Platform.Logging;
 
@@ -63,7 +64,9 @@ public static class Launcher
         {
             host.Log.AddSink(file);
         }
-        host.OpenAudio(SoundLibrary.Synthesize());
+        // The music takes longer to make than the first frame takes to draw:
+        // it is made beside the first frames and starts once it is ready.
+        host.OpenAudio(new SoundSet(SoundLibrary.SynthesizeItems(), []), SoundLibrary.SynthesizeMusic);
         var session = new GameSession(host, options);
         session.Start();
         var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;

@@ -30,15 +30,8 @@ public sealed class BallDefaultCollisionEffects : Component
     /// <summary>What is left of the lock-out.</summary>
     internal float delayBetweenEffects;
 
-    // Made once, so that a flash makes only its tween.
-    private Action<float> updateOffset = null!;
-    private Action completeFlash = null!;
-
-    protected override void Awake()
-    {
-        updateOffset = UpdateOffset;
-        completeFlash = OnCompleteFlash;
-    }
+    // Made at the ball's first flash and run again at every later one, so a hard hit allocates nothing.
+    private Tween<float>? flash;
 
     protected override void Update()
     {
@@ -84,7 +77,14 @@ public sealed class BallDefaultCollisionEffects : Component
             Host.Tweens.Cancel(target);
         }
         ballMesh.SharedMaterial = ballFlashMaterial;
-        Host.Tweens.Value(target, 0f, FlashSlide, FlashSeconds, updateOffset).SetEase(Ease.punch).OnComplete(completeFlash);
+        if (flash is null)
+        {
+            flash = Host.Tweens.Value(target, 0f, FlashSlide, FlashSeconds, UpdateOffset).SetEase(Ease.punch).OnComplete(OnCompleteFlash);
+        }
+        else
+        {
+            Host.Tweens.Restart(flash);
+        }
     }
 
     public void UpdateOffset(float val) => ballFlashMaterial!.MainTextureOffset = new Vector2(val, 0f);

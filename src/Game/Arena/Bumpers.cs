@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Match;
 using Game.Util;
 using Platform.Scene;
+using Platform.Tweening;
 
 namespace Game.Arena;
 
@@ -21,9 +22,16 @@ public sealed class Bumpers : Component
     private BumperSetup? current;
     private int currentIndex;
 
+    // Each layout's rise and sink, made the first time it moves and run again
+    // after that, so that a round change makes no tweens.
+    private Tween<Vector3>?[] rises = [];
+    private Tween<Vector3>?[] sinks = [];
+
     protected override void Awake()
     {
         bumpers = [.. GetComponentsInChildren<BumperSetup>(includeInactive: true)];
+        rises = new Tween<Vector3>?[bumpers.Length];
+        sinks = new Tween<Vector3>?[bumpers.Length];
         GameController.prepareRoundEvent += onPrepareRound;
         GameController.roundEndedEvent += onRoundEnd;
     }
@@ -43,7 +51,7 @@ public sealed class Bumpers : Component
         currentIndex = (currentIndex + step) % n;
         current = bumpers[currentIndex];
         current.Object.setActiveIfNotAlready(true);
-        Host.Tweens.MoveLocal(current.Object, Vector3.Zero, TravelSeconds);
+        Travel(rises, Vector3.Zero);
     }
 
     public void onRoundEnd()
@@ -53,9 +61,24 @@ public sealed class Bumpers : Component
             return;
         }
         Host.Tweens.Cancel(current.Object);
-        Host.Tweens.MoveLocal(current.Object, SunkPosition, TravelSeconds).OnComplete(onComplete);
+        Travel(sinks, SunkPosition);
     }
 
     /// <summary>The sink has ended: the layout leaves the table.</summary>
     public void onComplete() => current?.Object.setActiveIfNotAlready(false);
+
+    private void Travel(Tween<Vector3>?[] kept, Vector3 to)
+    {
+        if (kept[currentIndex] is { } tween)
+        {
+            Host.Tweens.Restart(tween);
+            return;
+        }
+        var made = Host.Tweens.MoveLocal(current!.Object, to, TravelSeconds);
+        if (kept == sinks)
+        {
+            made.OnComplete(onComplete);
+        }
+        kept[currentIndex] = made;
+    }
 }

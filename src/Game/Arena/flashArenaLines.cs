@@ -23,6 +23,9 @@ public sealed class flashArenaLines : Component, ILineFlasher
     internal Material? arenaFlashMaterial;
     internal bool roundStartFlash;
 
+    // Made at the first flash and run again at every later one: lines flash at every round start and goal.
+    private Tween<float>? flash;
+
     protected override void Awake()
     {
         if (roundStartFlash)
@@ -57,7 +60,15 @@ public sealed class flashArenaLines : Component, ILineFlasher
         tweenTarget.setActiveIfNotAlready(true);
         // Reduced flashing: the streak slides across once, without the punch's shaking back and forth.
         var ease = FlashingSettings.reduced ? Ease.easeInOutSine : Ease.punch;
-        Host.Tweens.Value(tweenTarget, 0f, FlashSlide, FlashSeconds, UpdateOffset).SetEase(ease).OnComplete(OnCompleteFlash);
+        if (flash is null)
+        {
+            flash = Host.Tweens.Value(tweenTarget, 0f, FlashSlide, FlashSeconds, UpdateOffset).OnComplete(OnCompleteFlash);
+        }
+        else
+        {
+            Host.Tweens.Restart(flash);
+        }
+        flash.SetEase(ease);
     }
 
     public void UpdateOffset(float val) => arenaFlashMaterial!.MainTextureOffset = new Vector2(val, 0f);

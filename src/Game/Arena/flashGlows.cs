@@ -23,6 +23,9 @@ public sealed class flashGlows : Component, IGlowFlasher
 
     private Color flashColor;
 
+    // Made at the first flash and run again at every later one: a goal's glows flash at every goal.
+    private Tween<Color>? flash;
+
     protected override void Awake()
     {
         if (roundStartFlash)
@@ -62,7 +65,15 @@ public sealed class flashGlows : Component, IGlowFlasher
         // Reduced flashing: one soft swell to a third of the light instead of the punch's leap and swings.
         var soft = FlashingSettings.reduced;
         var peak = soft ? Color.Lerp(Dark, flashColor, SoftPeak) : flashColor;
-        Host.Tweens.Color(first, Dark, peak, FlashSeconds, UpdateOffset).SetEase(soft ? Ease.easeInOutSine : Ease.punch).OnComplete(OnCompleteFlash);
+        if (flash is null)
+        {
+            flash = Host.Tweens.Color(first, Dark, peak, FlashSeconds, UpdateOffset).OnComplete(OnCompleteFlash);
+        }
+        else
+        {
+            Host.Tweens.Restart(flash, Dark, peak);
+        }
+        flash.SetEase(soft ? Ease.easeInOutSine : Ease.punch);
     }
 
     public void UpdateOffset(Color val) => glowMaterial!.SetColor(Material.TintColorProperty, val);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Platform.Input;
+using Platform.Logging;
 using Platform.Scene;
 
 namespace Game.Match;
@@ -188,7 +189,10 @@ public sealed class GameController : Component
 
     private void onScoresChanged()
     {
-        Host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"score is {Scores.p1Score}-{Scores.p2Score}"));
+        if (Host.Log.IsEnabled(LogLevel.Info))
+        {
+            Host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"score is {Scores.p1Score}-{Scores.p2Score}"));
+        }
         roundEndedEvent?.Invoke();
         if (!endlessMode)
         {

@@ -38,6 +38,10 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     private bool _musicCaughtByPause;
     private bool _disposed;
 
+    // Music still being made beside the first frames, and a request for it that came first.
+    private Task<IReadOnlyList<SynthesizedSound>>? _lateMusic;
+    private (string Name, float Volume, float Delay, float Start)? _musicAskedEarly;
+
     private RaylibAudio(HostLog log, bool ready)
     {
         _log = log;
@@ -47,8 +51,17 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     /// <summary>False when no sound device could be opened: the game runs silent.</summary>
     public bool IsReady { get; }
 
-    /// <summary>Opens the sound device and loads the game's sounds; silent, with one warning, when there is none.</summary>
-    public static RaylibAudio Open(HostLog log, SoundSet sounds)
+    /// <summary>True while music handed over to be made later has not been loaded yet.</summary>
+    internal bool MakingMusic => _lateMusic is not null;
+
+    /// <summary>
+    /// Opens the sound device and loads the game's sounds; silent, with one
+    /// warning, when there is none. Music that takes long to make can come from
+    /// <paramref name="makeMusicLater"/>: it is made on a worker thread once a
+    /// device is there (never without one), loaded when it is ready, and a
+    /// request to play it that comes before that is carried out then.
+    /// </summary>
+    public static RaylibAudio Open(HostLog log, SoundSet sounds, Func<IReadOnlyList<SynthesizedSound>>? makeMusicLater = null)
     {
         AlsaErrors.Silence();
         // The library's own "failed to initialize" warning would repeat the clear one below.
@@ -69,6 +82,10 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         foreach (var music in sounds.Music)
         {
             audio._music[music.Name] = LoadedMusic.Load(music);
+        }
+        if (makeMusicLater is not null)
+        {
+            audio._lateMusic = Task.Run(makeMusicLater);
         }
         return audio;
     }
@@ -97,9 +114,15 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         }
         if (!_music.TryGetValue(name, out var music))
         {
+            if (_lateMusic is not null)
+            {
+                _musicAskedEarly = (name, volume, delay, startTime);
+                return;
+            }
             WarnUnknown(name);
             return;
         }
+        _musicAskedEarly = null;
         if (_current is { } playing)
         {
             Raylib.StopMusicStream(playing.Music);
@@ -167,6 +190,10 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
         {
             return;
         }
+        if (_lateMusic is { IsCompleted: true } late)
+        {
+            TakeLateMusic(late);
+        }
         if (_musicWaiting)
         {
             _musicDelay -= unscaledDelta;
@@ -213,6 +240,27 @@ public sealed unsafe class RaylibAudio : IAudioPlayer, IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void LimitMix(void* samples, uint frames) =>
         MixLimiter.Process(new Span<float>(samples, (int)frames * MixChannels));
+
+    private void TakeLateMusic(Task<IReadOnlyList<SynthesizedSound>> late)
+    {
+        _lateMusic = null;
+        if (late.IsCompletedSuccessfully)
+        {
+            foreach (var music in late.Result)
+            {
+                _music[music.Name] = LoadedMusic.Load(music);
+            }
+        }
+        else
+        {
+            _log.Warning($"the music could not be made, the game plays without it: {late.Exception?.InnerException?.Message}");
+        }
+        if (_musicAskedEarly is { } asked)
+        {
+            _musicAskedEarly = null;
+            PlayMusic(asked.Name, asked.Volume, asked.Delay, asked.Start);
+        }
+    }
 
     private void StartMusic()
     {

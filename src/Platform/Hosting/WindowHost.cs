@@ -80,13 +80,15 @@ public sealed class WindowHost : Host
     /// Opens the sound device and plays through it from now on; without one
     /// the game runs silent and the log says so once. Separate from opening
     /// the window so that the log's sinks are attached first. The game hands
-    /// over its sounds here: the engine has none of its own.
+    /// over its sounds here: the engine has none of its own; music that takes
+    /// long to make may come from <paramref name="makeMusicLater"/>, made on a
+    /// worker thread while the first frames are drawn.
     /// </summary>
-    public void OpenAudio(SoundSet sounds)
+    public void OpenAudio(SoundSet sounds, Func<IReadOnlyList<SynthesizedSound>>? makeMusicLater = null)
     {
         if (_audio is null)
         {
-            _audio = RaylibAudio.Open(Log, sounds);
+            _audio = RaylibAudio.Open(Log, sounds, makeMusicLater);
             Audio = _audio;
         }
     }

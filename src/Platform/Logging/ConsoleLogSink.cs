@@ -18,6 +18,8 @@ public sealed class ConsoleLogSink : ILogSink
         _errors = errors;
     }
 
+    public bool Accepts(LogLevel level) => level >= _minimum;
+
     public void Write(LogEntry entry)
     {
         if (entry.Level < _minimum)

@@ -15,6 +15,22 @@ public sealed class HostLog
 
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    /// <summary>
+    /// Whether some sink takes lines of this level: a line built from values
+    /// costs a string, and the whole process runs with only warnings shown.
+    /// </summary>
+    public bool IsEnabled(LogLevel level)
+    {
+        foreach (var sink in _sinks)
+        {
+            if (sink.Accepts(level))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

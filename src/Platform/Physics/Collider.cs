@@ -31,6 +31,12 @@ public abstract class Collider : Component
     // nearly all of them stand still.
     private long _placedAt = -1;
 
+    // The static body of an earlier stay in the world, kept without its shape
+    // while the collider is away: a bumper layout raised again every round
+    // then builds no new body.
+    private JRigidBody? _parked;
+    private PhysicsWorld? _parkedIn;
+
     /// <summary>A trigger reports bodies entering it and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
 
@@ -106,6 +112,16 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
 
+    protected internal override void OnDestroy()
+    {
+        if (_parked is { IsValid: true } parked && _parkedIn is { IsDisposed: false } world)
+        {
+            world.RemoveParked(parked);
+        }
+        _parked = null;
+        _parkedIn = null;
+    }
+
     /// <summary>The shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     private protected abstract RigidBodyShape CreateLocalShape(Vector3 scale);
 
@@ -131,7 +147,9 @@ public abstract class Collider : Component
         var offset = Center * scale;
         Shape = offset == Vector3.Zero ? local : new TransformedShape(local, offset.ToJitter());
         Owner = null;
-        var body = world.CreateRigidBody();
+        var body = _parked is { IsValid: true } parked && parked.World == world ? parked : world.CreateRigidBody();
+        _parked = null;
+        _parkedIn = null;
         body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         _placedPosition = Transform.Position;
@@ -177,6 +195,18 @@ public abstract class Collider : Component
         Owner = owner;
         StaticBody = null;
         return Shape;
+    }
+
+    /// <summary>Takes the shape off the static body and keeps the body for the next time the collider enters.</summary>
+    internal void ParkStaticBody()
+    {
+        if (StaticBody is not { } body || Shape is not { } shape)
+        {
+            return;
+        }
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        _parked = body;
+        _parkedIn = World;
     }
 
     internal void DetachShape()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2.Collision;
 
@@ -20,6 +21,7 @@ internal static class PairTableTrim
 
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The native build keeps the physics library whole (src/App/App.csproj).")]
     public static void Apply(DynamicTree tree)
     {
         var pairsField = typeof(DynamicTree).GetField("potentialPairs", Fields);
@@ -32,6 +34,6 @@ internal static class PairTableTrim
         {
             return;
         }
-        slotsField.SetValue(pairs, Array.CreateInstance(current.GetType().GetElementType()!, Slots));
+        slotsField.SetValue(pairs, Array.CreateInstanceFromArrayType(current.GetType(), Slots));
     }
 }

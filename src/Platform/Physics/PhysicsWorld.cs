@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<Collider> _statics = [];
     private readonly List<HingeJoint> _hinges = [];
     private readonly List<Collider> _leaving = [];
+    private readonly List<Collider> _entering = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
@@ -232,7 +233,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _bodies.Add(body);
         // Colliders already in the world, static or on a body further up,
         // now move with this nearer body.
-        foreach (var collider in body.Object.GetComponentsInChildren<Collider>())
+        var found = _entering;
+        body.Object.GetComponentsInChildren(found);
+        foreach (var collider in found)
         {
             if (collider.World == this && collider.Owner != body && collider.GetComponentInParent<RigidBody>() == body)
             {
@@ -240,6 +243,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 AddCollider(collider);
             }
         }
+        found.Clear();
     }
 
     internal void RemoveBody(RigidBody body)
@@ -321,12 +325,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _hinges.Remove(hinge);
     }
 
-    /// <summary>Takes a collider out of every table; a static one takes its body with it.</summary>
+    /// <summary>Removes the body a destroyed static collider kept for its return.</summary>
+    internal void RemoveParked(Jitter2.Dynamics.RigidBody body) => _world.Remove(body);
+
+    /// <summary>Takes a collider out of every table; a static one keeps its body, shapeless, for its return.</summary>
     private void ForgetCollider(Collider collider)
     {
         if (collider.StaticBody is { } own)
         {
-            _world.Remove(own);
+            collider.ParkStaticBody();
+            _world.ForceSleepIsland(own.Island);
             _statics.Remove(collider);
         }
         collider.LeaveWorld();

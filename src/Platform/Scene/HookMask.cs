@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Platform.Scene;
@@ -37,6 +38,8 @@ internal static class HookMasks
         return mask;
     }
 
+    // The native build keeps every method of our own assemblies (src/App/App.csproj), so the overrides are there to find.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components come from assemblies the native build keeps whole.")]
     private static bool Overrides(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);

@@ -252,11 +252,13 @@ public sealed class Scene
         {
             return;
         }
+        // Indexed loops: a foreach through the read-only list would box its enumerator for every object destroyed.
+        var components = target.Components;
         if (target.ActiveInHierarchy)
         {
-            foreach (var component in target.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                component.Deactivate();
+                components[i].Deactivate();
             }
         }
         foreach (var child in target.Transform.Children.ToArray())
@@ -265,8 +267,9 @@ public sealed class Scene
             DestroyNow(child.Object);
         }
         target.MarkDestroyed();
-        foreach (var component in target.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             Routines.StopAll(component);
             DelayedCalls.ForgetOwner(component);
             _startQueue.Remove(component);

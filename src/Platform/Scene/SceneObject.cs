@@ -109,9 +109,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -126,6 +127,10 @@ public sealed class SceneObject
         CollectInChildren(results, includeInactive);
         return results;
     }
+
+    /// <summary>Adds the matches on this object and below it to <paramref name="results"/>, a list the caller keeps.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
 
     /// <summary>First match on this object or one of its parents.</summary>
     public T? GetComponentInParent<T>() where T : class
@@ -220,9 +225,10 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Object.CollectInChildren(results, includeInactive);
+            children[i].Object.CollectInChildren(results, includeInactive);
         }
     }
 }

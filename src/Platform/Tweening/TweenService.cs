@@ -8,7 +8,8 @@ namespace Platform.Tweening;
 /// <summary>
 /// The tweens of one host. They run in scaled time, once per frame after the
 /// routines, so they stand still while the time scale is 0. Making a tween
-/// allocates it; running the tweens allocates nothing.
+/// allocates it; running the tweens, and running a kept one again
+/// (<see cref="Restart(Tween)"/>), allocates nothing.
 /// </summary>
 public sealed class TweenService
 {
@@ -63,6 +64,23 @@ public sealed class TweenService
         {
             _tweens.Add(tween);
         }
+    }
+
+    /// <summary>
+    /// Runs a float tween made earlier again from its start, between new end
+    /// values; target, duration, easing, delay and handlers stay as they were.
+    /// </summary>
+    public void Restart(Tween<float> tween, float from, float to)
+    {
+        ((ValueTween)tween).SetEnds(from, to);
+        Restart(tween);
+    }
+
+    /// <summary>Runs a colour tween made earlier again from its start, between new end colours.</summary>
+    public void Restart(Tween<Color> tween, Color from, Color to)
+    {
+        ((ColorTween)tween).SetEnds(from, to);
+        Restart(tween);
     }
 
     /// <summary>True while the object has a tween that has not ended, waiting out its delay or moving.</summary>

@@ -38,6 +38,32 @@ public class RaylibAudioTests
     }
 
     [Fact]
+    public void Music_made_later_plays_when_ready_and_only_a_name_it_never_brings_is_reported()
+    {
+        using var host = new HeadlessHost();
+        using var made = new ManualResetEventSlim();
+        using var audio = RaylibAudio.Open(host.Log, new SoundSet(Sounds.Items, []), () =>
+        {
+            made.Wait(TimeSpan.FromSeconds(10));
+            return [Tone("late tune", 440, 1.0, loops: true)];
+        });
+
+        audio.PlayMusic("late tune", 1f, 0f, 0f);
+        audio.Update(1f / 60f);
+        made.Set();
+        for (var i = 0; i < 2000 && audio.MakingMusic; i++)
+        {
+            Thread.Sleep(1);
+            audio.Update(1f / 60f);
+        }
+        Assert.False(audio.MakingMusic, "the music made on the worker thread should have been taken in");
+        audio.PlayMusic("no such tune", 1f, 0f, 0f);
+
+        var warnings = host.Captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        Assert.Equal(audio.IsReady ? ["no sound named \"no such tune\""] : ["no audio device: the game runs silent"], warnings);
+    }
+
+    [Fact]
     public void Opening_the_device_leaves_the_console_to_the_game_alone()
     {
         // Only on Linux does the sound stack print straight to standard error.

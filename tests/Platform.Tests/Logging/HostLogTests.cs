@@ -48,4 +48,20 @@ public sealed class HostLogTests : IDisposable
         _host.Captured.Clear();
         Assert.Empty(_host.Captured.Entries);
     }
+
+    [Theory]
+    [InlineData(LogLevel.Info, LogLevel.Info, true)]
+    [InlineData(LogLevel.Warning, LogLevel.Info, false)]
+    [InlineData(LogLevel.Warning, LogLevel.Warning, true)]
+    [InlineData(LogLevel.Warning, LogLevel.Error, true)]
+    [InlineData(LogLevel.Error, LogLevel.Warning, false)]
+    public void A_level_counts_as_enabled_only_when_some_sink_takes_it(LogLevel consoleMinimum, LogLevel asked, bool enabled)
+    {
+        var log = new HostLog(() => 0f);
+        Assert.False(log.IsEnabled(asked), "a log without sinks writes nothing anywhere");
+        log.AddSink(new ConsoleLogSink(consoleMinimum, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(enabled, log.IsEnabled(asked));
+        log.AddSink(_host.Captured);
+        Assert.True(log.IsEnabled(asked), "the capture takes every line");
+    }
 }

@@ -175,6 +175,70 @@ public sealed class MovingStaticTests
 
         Assert.True(ball.Velocity.X < 0f && ball.Position.X < 3f, $"the raised bumper should bounce the ball back, it is at {ball.Position} moving {ball.Velocity}");
     }
+
+    [Theory]
+    [InlineData(0.7f, -2.8f)]
+    [InlineData(1.5f, -2.0f)]
+    public void A_static_collider_switched_off_and_on_again_lets_balls_by_while_off_and_then_blocks_them_at_its_new_place_and_size(float radiusWhenBack, float turnAt)
+    {
+        using var table = new TestTable();
+        var bumper = table.Scene.CreateObject("bumper");
+        bumper.Transform.Position = new Vector3(4f, 0f, 0f);
+        var cylinder = bumper.AddComponent<Platform.Physics.CylinderCollider>(c =>
+        {
+            c.Radius = 0.7f;
+            c.Height = 2f;
+        });
+        table.Host.Step();
+        bumper.SetActive(false);
+        var first = table.Ball("first", Vector3.Zero, new Vector3(6f, 0f, 0f));
+        table.Host.RunFor(1.2f);
+        Assert.True(first.Position.X > 6f && first.Velocity.X > 5.9f, $"the switched-off bumper should let the ball by, it is at {first.Position} moving {first.Velocity}");
+
+        bumper.Transform.Position = new Vector3(-4f, 0f, 0f);
+        cylinder.Radius = radiusWhenBack;
+        bumper.SetActive(true);
+        var second = table.Ball("second", Vector3.Zero, new Vector3(-6f, 0f, 0f));
+        var furthest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            table.Host.Step();
+            furthest = MathF.Min(furthest, second.Position.X);
+        }
+        Assert.True(second.Velocity.X > 0f, $"the bumper back on should bounce the ball, it moves {second.Velocity}");
+        Assert.InRange(furthest, turnAt - 0.15f, turnAt + 0.15f);
+    }
+
+    [Fact]
+    public void A_static_collider_switched_off_while_a_ball_presses_on_it_holds_the_ball_back_no_more()
+    {
+        using var table = new TestTable();
+        var wall = table.Wall("wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 40f));
+        var ball = table.Ball("ball", Vector3.Zero, Vector3.Zero, bounciness: 0f);
+        ball.Object.AddComponent<SteadyPush>(p => p.Force = new Vector3(20f, 0f, 0f));
+        table.Host.RunFor(1.5f);
+        Assert.InRange(ball.Position.X, 1.9f, 2.1f);
+
+        wall.SetActive(false);
+        table.Host.RunFor(0.5f);
+
+        Assert.True(ball.Position.X > 3f, $"with the wall switched off the pushed ball should move on, it is at {ball.Position}");
+    }
+
+    [Fact]
+    public void A_static_collider_destroyed_while_switched_off_leaves_no_body_in_the_world()
+    {
+        using var table = new TestTable();
+        var bumper = table.Scene.CreateObject("bumper");
+        bumper.AddComponent<Platform.Physics.CylinderCollider>();
+        table.Host.Step();
+        var bodies = table.World.Native.RigidBodies.Count;
+        bumper.SetActive(false);
+        table.Host.Step();
+        Platform.Scene.Component.Destroy(bumper);
+        table.Host.Step();
+        Assert.Equal(bodies - 1, table.World.Native.RigidBodies.Count);
+    }
 }
 
 /// <summary>Pushes its body with a steady force every fixed step.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Tweening;
 
 namespace Platform.Tests.Tweening;
 
@@ -50,5 +52,41 @@ public sealed class TweenRestartTests
         Assert.InRange(target.Transform.LocalPosition.X, 4.5f, 5.5f);
         host.RunFor(0.6f);
         Assert.Equal(new Vector3(10f, 0f, 0f), target.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_value_tween_restarted_with_new_ends_runs_between_them_and_keeps_its_easing_and_handlers()
+    {
+        using var host = new HeadlessHost();
+        var target = host.Scene.CreateObject("target");
+        var values = new List<float>();
+        var completions = 0;
+        var tween = host.Tweens.Value(target, 0f, 1f, 1f, values.Add).SetEase(Ease.easeInQuad).OnComplete(() => completions++);
+        host.RunFor(1.1f);
+
+        values.Clear();
+        host.Tweens.Restart(tween, 10f, 20f);
+        host.RunFor(0.5f);
+        Assert.True(values[^1] is > 10f and < 15f, $"eased in, halfway should still sit below the middle of 10..20, got {values[^1]}");
+        host.RunFor(0.6f);
+        Assert.Equal(20f, values[^1]);
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void A_colour_tween_restarted_with_new_ends_while_running_starts_over_between_them()
+    {
+        using var host = new HeadlessHost();
+        var target = host.Scene.CreateObject("target");
+        var seen = new List<Color>();
+        var tween = host.Tweens.Color(target, new Color(0f, 0f, 0f, 1f), new Color(1f, 1f, 1f, 1f), 1f, seen.Add);
+        host.RunFor(0.5f);
+
+        seen.Clear();
+        host.Tweens.Restart(tween, new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 1f));
+        host.Step();
+        Assert.True(seen[0].R > 0.9f && seen[0].B < 0.1f, $"the restart should begin at the new start colour (red), got {seen[0]}");
+        host.RunFor(1.1f);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), seen[^1]);
     }
 }
