@@ -5,6 +5,8 @@ namespace Bench;
 /// <summary>
 /// Runs the benchmarks picked on the command line, e.g. --filter '*HostFrame*';
 /// "window" runs the timed window loop instead (it needs a display).
+/// The commands that are not benchmarks (--tally, --soak, --press-timing, ...)
+/// are listed with what they print in docs/benchmarks.md.
 /// </summary>
 public static class Program
 {
@@ -22,7 +24,7 @@ public static class Program
         {
             return Window.MenuFrameBenchmark.Run(args[1..]);
         }
-        // Not benchmarks: how the sides fare against each other, and long endless play.
+        // Not benchmarks: how the sides fare against each other, long endless play, and what a press's timing does.
         if (args is ["--tally", .. var tally])
         {
             return Play.GameTally.Run(tally);
@@ -30,6 +32,10 @@ public static class Program
         if (args is ["--soak", .. var soak])
         {
             return Play.GameSoak.Run(soak);
+        }
+        if (args is ["--press-timing", .. var press])
+        {
+            return Play.PressTiming.Run(press);
         }
         if (args is ["--frame-profile", .. var profile])
         {

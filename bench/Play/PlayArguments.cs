@@ -21,6 +21,8 @@ internal sealed class PlayArguments
 
     public PlaySide Side(string name, string fallback) => PlaySide.Parse(_values.GetValueOrDefault(name, fallback));
 
+    public string Text(string name, string fallback) => _values.GetValueOrDefault(name, fallback);
+
     public int Number(string name, int fallback) =>
         _values.TryGetValue(name, out var text) ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
 
