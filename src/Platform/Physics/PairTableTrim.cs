@@ -21,7 +21,7 @@ internal static class PairTableTrim
 
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The native build keeps the physics library whole (src/App/App.csproj).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The native build keeps the physics library whole (src/Platform/ILLink.Descriptors.xml).")]
     public static void Apply(DynamicTree tree)
     {
         var pairsField = typeof(DynamicTree).GetField("potentialPairs", Fields);
