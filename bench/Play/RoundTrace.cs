@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Game;
 using Game.Ai;
 using Game.Arena;
@@ -17,13 +18,17 @@ namespace Bench.Play;
 /// went in), and for a round longer than a given length the whole story: the
 /// ball's place and speed every quarter second, every flipper contact (side,
 /// swinging or not, speed in and out), bumper and wall hit, computer volume
-/// entry, press and release. It changes nothing in the game.
+/// entry, press and release, and every time the ball comes within reach of a
+/// side's flippers. It changes nothing in the game.
 /// Speeds into a flipper are relative to its surface, speeds out are the
 /// ball's after the frame of the contact.
 /// </summary>
 internal sealed class RoundTrace : IDisposable
 {
     private const int FramesPerSample = 15;
+
+    // The ball comes within reach of a side's flippers past this distance from the centre line.
+    private const float ReachX = 7.5f;
 
     private readonly Host _host;
     private readonly int _seed;
@@ -39,6 +44,7 @@ internal sealed class RoundTrace : IDisposable
     private int _bumperHits;
     private int _wallHits;
     private int _frames;
+    private float _lastX;
     private (FlipperComponent Flipper, float SpeedIn, bool Swinging)? _pendingContact;
 
     public RoundTrace(Host host, int seed, double longerThan, TextWriter output)
@@ -66,9 +72,33 @@ internal sealed class RoundTrace : IDisposable
         foreach (var volume in host.Scene.FindAll<AiInputTrigger>(includeInactive: true))
         {
             var name = volume.Object.Name;
-            Action handler = () => Note($"volume {name}");
+            Action handler = () => Note(BallAt($"volume {name}"));
             volume.triggered += handler;
             _volumes.Add((volume, handler));
+        }
+        Outline(host.Scene);
+    }
+
+    // The table seen from above, for drawing a round's path on it: the
+    // corners of every box and the circle of every cylinder, triggers marked.
+    private void Outline(Scene scene)
+    {
+        foreach (var box in scene.FindAll<BoxCollider>(includeInactive: true))
+        {
+            if (box.Object.Name is "Floor" or "Lid")
+            {
+                continue;
+            }
+            var half = box.Size / 2f;
+            var corners = new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) }
+                .Select(c => box.Transform.TransformPoint(box.Center + new Vector3(c.Item1 * half.X, 0f, c.Item2 * half.Z)))
+                .Select(p => Text($"{p.X:0.000} {p.Z:0.000}"));
+            _output.WriteLine($"shape {(box.IsTrigger ? "trigger" : "box")} {string.Join(' ', corners)} {box.Object.Name}");
+        }
+        foreach (var cylinder in scene.FindAll<CylinderCollider>(includeInactive: true))
+        {
+            var p = cylinder.Transform.TransformPoint(cylinder.Center);
+            _output.WriteLine(Text($"shape circle {p.X:0.000} {p.Z:0.000} {cylinder.Radius:0.000} {cylinder.Object.Parent?.Name}"));
         }
     }
 
@@ -81,6 +111,15 @@ internal sealed class RoundTrace : IDisposable
         foreach (var (trigger, handler) in _volumes)
         {
             trigger.triggered -= handler;
+        }
+        // A round still going when the run ends is told too: the longest rounds are the ones that never end.
+        if (_startedAt >= 0 && Now() > _longerThan)
+        {
+            _output.WriteLine(Text($"round seed {_seed} start {_startedAt:0.0} length {Now():0.0} {_layout} unfinished"));
+            foreach (var line in _story)
+            {
+                _output.WriteLine(line);
+            }
         }
         _output.Flush();
     }
@@ -101,6 +140,13 @@ internal sealed class RoundTrace : IDisposable
             _contacts[(int)side]++;
             _swinging[(int)side] += contact.Swinging ? 1 : 0;
         }
+        var x = body.Position.X;
+        if (MathF.Abs(x) > ReachX && MathF.Abs(_lastX) <= ReachX)
+        {
+            var bars = _host.Scene.FindAll<FlipperComponent>().Where(f => MathF.Sign(f.Transform.Position.X) == MathF.Sign(x)).Count(f => f.pressed);
+            Note($"approach {(x < 0f ? "p1" : "p2")} at {x:0.00} {body.Position.Z:0.00} v {body.Velocity.X:0.0} {body.Velocity.Z:0.0} |{body.Velocity.Length():0.0}| bars up {bars}");
+        }
+        _lastX = x;
         if (_frames++ % FramesPerSample == 0)
         {
             var p = body.Position;
@@ -112,6 +158,9 @@ internal sealed class RoundTrace : IDisposable
             ball.AddComponent<BallProbe>(p => p.Trace = this);
         }
     }
+
+    private string BallAt(string what) =>
+        ResetBall.Instance?.GetComponent<RigidBody>() is { } body ? Text($"{what} at {body.Position.X:0.00} {body.Position.Z:0.00} |{body.Velocity.Length():0.0}|") : what;
 
     private static Player Side(FlipperComponent flipper) => flipper.Transform.Position.X < 0f ? Player.p1 : Player.p2;
 
@@ -136,6 +185,7 @@ internal sealed class RoundTrace : IDisposable
         _bumperHits = 0;
         _wallHits = 0;
         _frames = 0;
+        _lastX = 0f;
         _lastTouch = "none";
         _pendingContact = null;
         _layout = _host.Scene.FindAll<BumperSetup>(includeInactive: true).FirstOrDefault(s => s.Object.ActiveSelf)?.Object.Name ?? "none";
