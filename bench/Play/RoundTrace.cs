@@ -13,7 +13,8 @@ namespace Bench.Play;
 
 /// <summary>
 /// Writes down what happens in every round, to tell a long round from an
-/// ordinary one: one line per round (its layout, who scored, how often each
+/// ordinary one: first the table seen from above (a "shape" line for every
+/// box and cylinder), then one line per round (its layout, who scored, how often each
 /// side and the bumpers touched the ball, the ball's last touch and where it
 /// went in), and for a round longer than a given length the whole story: the
 /// ball's place and speed every quarter second, every flipper contact (side,
