@@ -161,7 +161,7 @@ internal sealed class RoundTrace : IDisposable
     }
 
     private string BallAt(string what) =>
-        ResetBall.Instance?.GetComponent<RigidBody>() is { } body ? Text($"{what} at {body.Position.X:0.00} {body.Position.Z:0.00} |{body.Velocity.Length():0.0}|") : what;
+        ResetBall.Instance?.GetComponent<RigidBody>() is { } body ? Text($"{what} at {body.Position.X:0.00} {body.Position.Z:0.00} v {body.Velocity.X:0.0} {body.Velocity.Z:0.0} |{body.Velocity.Length():0.0}|") : what;
 
     private static Player Side(FlipperComponent flipper) => flipper.Transform.Position.X < 0f ? Player.p1 : Player.p2;
 
