@@ -32,6 +32,10 @@ public class Host : IDisposable
         options ??= new HostOptions();
         Time = new GameTime();
         Log = new HostLog(() => Time.Time);
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
         Random = new RandomSource(options.Seed);
         Input = new InputState();
         Resources = new ResourceRegistry();

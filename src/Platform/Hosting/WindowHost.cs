@@ -18,9 +18,9 @@ public sealed class WindowHost : Host
     public const int DefaultFrameRate = 60;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly RaylibInput _input = new();
-    private readonly RaylibRenderer _renderer;
     private readonly WindowCanvasPainter _canvases = new();
+    private RaylibInput? _input;
+    private RaylibRenderer? _renderer;
     private RaylibAudio? _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
@@ -29,33 +29,32 @@ public sealed class WindowHost : Host
     private bool _quitAnnounced;
     private bool _closed;
 
-    private WindowHost(HostOptions? options)
+    private WindowHost(HostOptions? options, int width, int height)
         : base(options)
     {
         WindowLog.RouteTo(Log);
         WindowDisplay.Gone += OnDisplayGone;
-        Input.Source = _input;
         Links = new DesktopLinkOpener();
-        _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
-        _renderer.Painters.Add(_canvases);
-        Renderer = _renderer;
-        ScreenCapture = new RaylibScreenCapture(this, _renderer);
-        // Only changes are announced: a window that opens behind another is not "focus lost".
-        _focused = Rl.IsWindowFocused();
-        UpdateScreen();
+        // What the window asks for, until it is there and says what it got.
+        (Screen.Width, Screen.Height) = (width, height);
     }
 
     /// <summary>The renderer, for adding screen painters such as the UI canvas.</summary>
-    public RaylibRenderer Drawing => _renderer;
+    public RaylibRenderer Drawing => _renderer ?? throw new InvalidOperationException("The window is not open yet.");
 
     /// <summary>True once the window's close button was pressed or the game asked to quit.</summary>
     public bool ShouldClose => _closed || QuitRequested || Rl.WindowShouldClose();
 
     /// <summary>
     /// Opens the window, or returns null with one sentence saying why it
-    /// cannot open (no display, no OpenGL 3.3).
+    /// cannot open (no display, no OpenGL 3.3). <paramref name="alongside"/>
+    /// gets the host while the window and its graphics are being made, on a
+    /// worker thread: the place for what needs the host but not the window
+    /// (the sound, the scene), since making a window takes a good part of the
+    /// start-up. It has finished when this returns; what it throws is thrown
+    /// here, and it also runs when the window then fails to open.
     /// </summary>
-    public static WindowHost? TryOpen(out string? failure, HostOptions? options = null, int width = 1280, int height = 720)
+    public static WindowHost? TryOpen(out string? failure, HostOptions? options = null, int width = 1280, int height = 720, Action<WindowHost>? alongside = null)
     {
         failure = WindowDisplay.WhyUnavailable();
         if (failure is not null)
@@ -63,17 +62,34 @@ public sealed class WindowHost : Host
             return null;
         }
         WindowLog.Install();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(width, height, Title);
-        if (!Rl.IsWindowReady())
+        var host = new WindowHost(options, width, height);
+        try
         {
-            failure = "The graphics (OpenGL 3.3) could not be started, so the window cannot open; use --headless to run without one.";
-            return null;
+            var besides = alongside is null ? null : WorkAlongside.Start(() => alongside(host));
+            bool opened;
+            try
+            {
+                opened = host.OpenWindow(width, height);
+            }
+            finally
+            {
+                besides?.Wait();
+            }
+            besides?.ThrowIfFailed();
+            if (!opened)
+            {
+                failure = "The graphics (OpenGL 3.3) could not be started, so the window cannot open; use --headless to run without one.";
+                host.Dispose();
+                return null;
+            }
+            host.UpdateScreen();
+            return host;
         }
-        // Escape is the game's back key, never "close the window".
-        Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(320, 180);
-        return new WindowHost(options);
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -114,6 +130,10 @@ public sealed class WindowHost : Host
         NotifyWindowState();
         // The game's clock caps a long frame; the real length is handed on as it was.
         RunFrame((float)delta);
+        if (Time.FrameCount == 1)
+        {
+            StartupTrace.Mark("first frame shown");
+        }
         if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt))))
         {
             Rl.ToggleBorderlessWindowed();
@@ -138,13 +158,40 @@ public sealed class WindowHost : Host
             _closed = true;
             base.Dispose(disposing);
             _audio?.Dispose();
-            _input.Dispose();
+            _input?.Dispose();
             _canvases.Dispose();
-            _renderer.Dispose();
-            Rl.CloseWindow();
+            if (_renderer is not null)
+            {
+                _renderer.Dispose();
+                Rl.CloseWindow();
+            }
             WindowDisplay.Gone -= OnDisplayGone;
             WindowLog.RouteTo(null);
         }
+    }
+
+    private bool OpenWindow(int width, int height)
+    {
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, Title);
+        StartupTrace.Mark("window and graphics context made");
+        if (!Rl.IsWindowReady())
+        {
+            return false;
+        }
+        // Escape is the game's back key, never "close the window".
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        _input = new RaylibInput();
+        Input.Source = _input;
+        _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
+        _renderer.Painters.Add(_canvases);
+        Renderer = _renderer;
+        ScreenCapture = new RaylibScreenCapture(this, _renderer);
+        // Only changes are announced: a window that opens behind another is not "focus lost".
+        _focused = Rl.IsWindowFocused();
+        StartupTrace.Mark("renderer ready");
+        return true;
     }
 
     private void OnDisplayGone() => Log.Error("the display went away, so the game ends");
