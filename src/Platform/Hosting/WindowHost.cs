@@ -65,7 +65,13 @@ public sealed class WindowHost : Host
         var host = new WindowHost(options, width, height);
         try
         {
-            var besides = alongside is null ? null : WorkAlongside.Start(() => alongside(host));
+            var besides = alongside is null ? null : WorkAlongside.Start(() =>
+            {
+                alongside(host);
+                // The first frame's texts are known now: their letters need no window either.
+                host._canvases.PrepareFonts(host);
+                StartupTrace.Mark("fonts rasterized");
+            });
             bool opened;
             try
             {
