@@ -14,6 +14,10 @@ public static class StartupTrace
 {
     public const string Variable = "PINCLASH_STARTUP_TRACE";
 
+    // A frame at 60 per second is 16.7 ms; half as long again is a visible hitch.
+    private const double LateFrame = 0.025;
+    private const double WatchedSeconds = 5.0;
+
     private static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable));
     private static DateTime _processStart;
 
@@ -23,6 +27,20 @@ public static class StartupTrace
         if (Enabled)
         {
             StandardError.Say(Line(milestone, DateTime.UtcNow));
+        }
+    }
+
+    /// <summary>
+    /// Notes a frame of the first seconds that came late: whatever was put off
+    /// until after the first frame must not make the next ones stutter.
+    /// <paramref name="frames"/> frames have run, the window's clock reads
+    /// <paramref name="now"/> and the last of them took <paramref name="length"/> (seconds).
+    /// </summary>
+    public static void NoteFrame(int frames, double now, double length)
+    {
+        if (Enabled && frames > 0 && now < WatchedSeconds && length > LateFrame)
+        {
+            Mark($"frame {frames} took {length * 1000:0.0} ms");
         }
     }
 

@@ -131,6 +131,7 @@ public sealed class WindowHost : Host
         var now = _clock.Elapsed.TotalSeconds;
         var delta = double.IsNaN(_lastFrame) ? 1.0 / DefaultFrameRate : now - _lastFrame;
         _lastFrame = now;
+        StartupTrace.NoteFrame(Time.FrameCount, now, delta);
         ApplyFrameRate();
         UpdateScreen();
         NotifyWindowState();
