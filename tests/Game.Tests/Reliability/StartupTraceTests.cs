@@ -30,15 +30,16 @@ public sealed class StartupTraceTests : IDisposable
 
         Assert.True(exit == 0, $"the game should take its picture and end normally, not with {exit}; it said: {string.Join(" | ", game.ErrorLines)}");
         var order = Milestones(game.ErrorLines);
-        string[] all = ["the game's code runs", "command line read", "window and graphics context made", "renderer ready", "sound opened", "scene built", "first frame shown", "screenshot written"];
+        string[] all = ["the game's code runs", "command line read", "window and graphics context made", "renderer ready", "sound opened", "scene built", "fonts rasterized", "first frame shown", "screenshot written"];
         Assert.True(all.Order(StringComparer.Ordinal).SequenceEqual(order.Order(StringComparer.Ordinal)), $"each milestone should be named once, but the trace said: {string.Join(" | ", order)}");
         Assert.Equal(["the game's code runs", "command line read"], order.Take(2));
-        foreach (var before in new[] { "window and graphics context made", "renderer ready", "sound opened", "scene built" })
+        foreach (var before in new[] { "window and graphics context made", "renderer ready", "sound opened", "scene built", "fonts rasterized" })
         {
             Assert.True(order.IndexOf(before) < order.IndexOf("first frame shown"), $"\"{before}\" should come before the first frame, but the trace said: {string.Join(" | ", order)}");
         }
         Assert.Equal(["first frame shown", "screenshot written"], order.TakeLast(2));
         Assert.True(order.IndexOf("sound opened") < order.IndexOf("scene built"), "the sound opens before the scene is built, as the scene may ask for it");
+        Assert.True(order.IndexOf("scene built") < order.IndexOf("fonts rasterized"), "the fonts of the scene's texts are made once the scene is there");
         // The scene's first line comes from the thread beside the window's, and still reaches the log file.
         var lines = GameProcess.Lines(_log);
         Assert.Contains(lines, l => l.EndsWith("info Pinclash started", StringComparison.Ordinal));
@@ -60,7 +61,9 @@ public sealed class StartupTraceTests : IDisposable
         Assert.Equal(expected, Milestones(game.ErrorLines));
     }
 
-    // "startup 0.412 s (wall …, monotonic …): scene built" → "scene built"
+    // "startup 0.412 s (wall …, monotonic …): scene built" → "scene built"; late frames are not milestones.
     private static List<string> Milestones(IEnumerable<string> lines) =>
-        [.. lines.Where(l => l.StartsWith("startup ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("): ", StringComparison.Ordinal) + 3)..])];
+        [.. lines.Where(l => l.StartsWith("startup ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf("): ", StringComparison.Ordinal) + 3)..])
+            .Where(m => !m.StartsWith("frame ", StringComparison.Ordinal))];
 }
