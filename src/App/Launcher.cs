@@ -48,6 +48,7 @@ public static class Launcher
 
     private static int RunWindow(AppOptions options, FileLogSink? file)
     {
+        StartupProfile.Start(options.DataDirectory);
         GameSession? session = null;
         using var host = WindowHost.TryOpen(out var failure, HostOptionsFor(options, file), alongside: host =>
         {
