@@ -47,12 +47,13 @@ public sealed class WindowHost : Host
 
     /// <summary>
     /// Opens the window, or returns null with one sentence saying why it
-    /// cannot open (no display, no OpenGL 3.3). <paramref name="alongside"/>
-    /// gets the host while the window and its graphics are being made, on a
-    /// worker thread: the place for what needs the host but not the window
-    /// (the sound, the scene), since making a window takes a good part of the
-    /// start-up. It has finished when this returns; what it throws is thrown
-    /// here, and it also runs when the window then fails to open.
+    /// cannot open (no display, no OpenGL 3.3). The host is made on a worker
+    /// thread while the window and its graphics are made on this one, and
+    /// <paramref name="alongside"/> then gets it there: the place for what
+    /// needs the host but not the window (the sound, the scene), since making
+    /// a window takes a good part of the start-up. It has finished when this
+    /// returns; what it throws is thrown here, and it also runs when the
+    /// window then fails to open. The host is this thread's from then on.
     /// </summary>
     public static WindowHost? TryOpen(out string? failure, HostOptions? options = null, int width = 1280, int height = 720, Action<WindowHost>? alongside = null)
     {
@@ -62,40 +63,57 @@ public sealed class WindowHost : Host
             return null;
         }
         WindowLog.Install();
-        var host = new WindowHost(options, width, height);
-        try
+        WindowHost? host = null;
+        using var made = new ManualResetEventSlim();
+        var besides = WorkAlongside.Start(() =>
         {
-            var besides = alongside is null ? null : WorkAlongside.Start(() =>
+            try
+            {
+                host = new WindowHost(options, width, height);
+            }
+            finally
+            {
+                made.Set();
+            }
+            if (alongside is not null)
             {
                 alongside(host);
                 // The first frame's texts are known now: their letters need no window either.
                 host._canvases.PrepareFonts(host);
                 StartupTrace.Mark("fonts rasterized");
-            });
-            bool opened;
+            }
+        });
+        var opened = OpenWindow(width, height);
+        made.Wait();
+        try
+        {
             try
             {
-                opened = host.OpenWindow(width, height);
+                if (opened && host is not null)
+                {
+                    host.AttachWindow();
+                }
             }
             finally
             {
-                besides?.Wait();
+                besides.Wait();
             }
-            besides?.ThrowIfFailed();
-            if (!opened)
-            {
-                failure = "The graphics (OpenGL 3.3) could not be started, so the window cannot open; use --headless to run without one.";
-                host.Dispose();
-                return null;
-            }
-            host.UpdateScreen();
-            return host;
+            besides.ThrowIfFailed();
         }
         catch
         {
-            host.Dispose();
+            Abandon(host, opened);
             throw;
         }
+        if (!opened)
+        {
+            failure = "The graphics (OpenGL 3.3) could not be started, so the window cannot open; use --headless to run without one.";
+            host!.Dispose();
+            return null;
+        }
+        host!.MakeCurrent();
+        host.UpdateScreen();
+        return host;
     }
 
     /// <summary>
@@ -177,7 +195,7 @@ public sealed class WindowHost : Host
         }
     }
 
-    private bool OpenWindow(int width, int height)
+    private static bool OpenWindow(int width, int height)
     {
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, Title);
@@ -189,6 +207,12 @@ public sealed class WindowHost : Host
         // Escape is the game's back key, never "close the window".
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        return true;
+    }
+
+    // The window's own parts of the host, on the window's thread.
+    private void AttachWindow()
+    {
         _input = new RaylibInput();
         Input.Source = _input;
         _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
@@ -198,7 +222,17 @@ public sealed class WindowHost : Host
         // Only changes are announced: a window that opens behind another is not "focus lost".
         _focused = Rl.IsWindowFocused();
         StartupTrace.Mark("renderer ready");
-        return true;
+    }
+
+    // A start that failed half way: whatever was made goes, the window too.
+    private static void Abandon(WindowHost? host, bool opened)
+    {
+        var attached = host?._renderer is not null;
+        host?.Dispose();
+        if (opened && !attached)
+        {
+            Rl.CloseWindow();
+        }
     }
 
     private void OnDisplayGone() => Log.Error("the display went away, so the game ends");
