@@ -50,12 +50,13 @@ public static class Launcher
     {
         StartupProfile.Start(options.DataDirectory);
         GameSession? session = null;
+        SoundSet? sounds = null;
         using var host = WindowHost.TryOpen(out var failure, HostOptionsFor(options, file), alongside: host =>
         {
-            // The music takes longer to make than the first frame takes to draw:
-            // it is made beside the first frames and starts once it is ready.
-            host.OpenAudio(new SoundSet(SoundLibrary.SynthesizeItems(), []), SoundLibrary.SynthesizeMusic);
-            StartupTrace.Mark("sound opened");
+            // Made beside the opening window; the sound device is opened on the
+            // window's thread, since the window library is not shared between threads.
+            sounds = new SoundSet(SoundLibrary.SynthesizeItems(), []);
+            StartupTrace.Mark("sounds made");
             session = new GameSession(host, options);
             session.Start();
             StartupTrace.Mark("scene built");
@@ -65,6 +66,11 @@ public static class Launcher
             StandardError.Say($"pinclash: {failure}");
             return 1;
         }
+        // The scene asks for no sound while it is built; its first frame starts the music.
+        // The music takes longer to make than the first frame takes to draw:
+        // it is made beside the first frames and starts once it is ready.
+        host.OpenAudio(sounds!, SoundLibrary.SynthesizeMusic);
+        StartupTrace.Mark("sound opened");
         var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;
         // The picture first: one due at the very end of the run is still taken.
         // The scene was built while the window opened: the session is there.

@@ -21,6 +21,7 @@ public sealed class WindowHost : Host
     private readonly WindowCanvasPainter _canvases = new();
     private RaylibInput? _input;
     private RaylibRenderer? _renderer;
+    private readonly PendingAudio _pendingAudio = new();
     private RaylibAudio? _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
@@ -35,6 +36,8 @@ public sealed class WindowHost : Host
         WindowLog.RouteTo(Log);
         WindowDisplay.Gone += OnDisplayGone;
         Links = new DesktopLinkOpener();
+        // Until the device opens: what the scene sets while it is built (the saved volumes) is kept for it.
+        Audio = _pendingAudio;
         // What the window asks for, until it is there and says what it got.
         (Screen.Width, Screen.Height) = (width, height);
     }
@@ -50,8 +53,11 @@ public sealed class WindowHost : Host
     /// cannot open (no display, no OpenGL 3.3). The host is made on a worker
     /// thread while the window and its graphics are made on this one, and
     /// <paramref name="alongside"/> then gets it there: the place for what
-    /// needs the host but not the window (the sound, the scene), since making
-    /// a window takes a good part of the start-up. It has finished when this
+    /// needs the host but not the window (making the sounds, the scene),
+    /// since making a window takes a good part of the start-up. Nothing there
+    /// may call the window library, whose window, graphics and sound state
+    /// belong to this thread (the glyph atlases made there after it use only
+    /// its pure image functions). It has finished when this
     /// returns; what it throws is thrown here, and it also runs when the
     /// window then fails to open. The host is this thread's from then on.
     /// </summary>
@@ -118,8 +124,9 @@ public sealed class WindowHost : Host
 
     /// <summary>
     /// Opens the sound device and plays through it from now on; without one
-    /// the game runs silent and the log says so once. Separate from opening
-    /// the window so that the log's sinks are attached first. The game hands
+    /// the game runs silent and the log says so once. On the window's thread,
+    /// like everything of the window library; what was set before it (the
+    /// saved volumes, a duck, a pause, the music asked for) carries over. The game hands
     /// over its sounds here: the engine has none of its own; music that takes
     /// long to make may come from <paramref name="makeMusicLater"/>, made on a
     /// worker thread while the first frames are drawn.
@@ -129,6 +136,7 @@ public sealed class WindowHost : Host
         if (_audio is null)
         {
             _audio = RaylibAudio.Open(Log, sounds, makeMusicLater);
+            _pendingAudio.HandTo(_audio);
             Audio = _audio;
         }
     }

@@ -4,7 +4,7 @@ namespace Game.Tests.Reliability;
 
 /// <summary>
 /// The start-up as a user starts the game, read through the trace that
-/// PINCLASH_STARTUP_TRACE turns on: the window opens while the sound and the
+/// PINCLASH_STARTUP_TRACE turns on: the window opens while the sounds and the
 /// scene are made beside it, and all of it is done before the first frame.
 /// </summary>
 public sealed class StartupTraceTests : IDisposable
@@ -30,16 +30,21 @@ public sealed class StartupTraceTests : IDisposable
 
         Assert.True(exit == 0, $"the game should take its picture and end normally, not with {exit}; it said: {string.Join(" | ", game.ErrorLines)}");
         var order = Milestones(game.ErrorLines);
-        string[] all = ["the game's code runs", "command line read", "window and graphics context made", "renderer ready", "sound opened", "scene built", "fonts rasterized", "first frame shown", "screenshot written"];
+        string[] all = ["the game's code runs", "command line read", "window and graphics context made", "renderer ready", "sounds made", "scene built", "fonts rasterized", "sound opened", "first frame shown", "screenshot written"];
         Assert.True(all.Order(StringComparer.Ordinal).SequenceEqual(order.Order(StringComparer.Ordinal)), $"each milestone should be named once, but the trace said: {string.Join(" | ", order)}");
         Assert.Equal(["the game's code runs", "command line read"], order.Take(2));
-        foreach (var before in new[] { "window and graphics context made", "renderer ready", "sound opened", "scene built", "fonts rasterized" })
+        foreach (var before in new[] { "window and graphics context made", "renderer ready", "sounds made", "scene built", "fonts rasterized", "sound opened" })
         {
             Assert.True(order.IndexOf(before) < order.IndexOf("first frame shown"), $"\"{before}\" should come before the first frame, but the trace said: {string.Join(" | ", order)}");
         }
         Assert.Equal(["first frame shown", "screenshot written"], order.TakeLast(2));
-        Assert.True(order.IndexOf("sound opened") < order.IndexOf("scene built"), "the sound opens before the scene is built, as the scene may ask for it");
+        Assert.True(order.IndexOf("sounds made") < order.IndexOf("scene built"), "the sounds are made first on the thread beside the window");
         Assert.True(order.IndexOf("scene built") < order.IndexOf("fonts rasterized"), "the fonts of the scene's texts are made once the scene is there");
+        // The device is the window library's, opened on the window's thread once the work beside it is done.
+        foreach (var before in new[] { "renderer ready", "fonts rasterized" })
+        {
+            Assert.True(order.IndexOf(before) < order.IndexOf("sound opened"), $"the sound device should open after \"{before}\", but the trace said: {string.Join(" | ", order)}");
+        }
         // The scene's first line comes from the thread beside the window's, and still reaches the log file.
         var lines = GameProcess.Lines(_log);
         Assert.Contains(lines, l => l.EndsWith("info Pinclash started", StringComparison.Ordinal));

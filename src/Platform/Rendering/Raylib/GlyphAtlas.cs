@@ -8,8 +8,10 @@ namespace Platform.Rendering.Raylib;
 /// <summary>
 /// A TrueType font loaded the way the window library loads one, in two
 /// halves: the glyphs rasterized and packed into an atlas image, which needs
-/// no graphics and may run on any thread, then the upload of that image,
-/// on the window's thread.
+/// no graphics and may run on any thread (those functions of the library
+/// touch none of its window, graphics or sound state: only memory, the
+/// TrueType rasterizer and its log), then the upload of that image, on the
+/// window's thread.
 /// </summary>
 internal sealed unsafe class GlyphAtlas
 {
