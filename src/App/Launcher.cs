@@ -66,7 +66,8 @@ public static class Launcher
             StandardError.Say($"pinclash: {failure}");
             return 1;
         }
-        // The scene asks for no sound while it is built; its first frame starts the music.
+        // What the scene set while it was built (the saved volumes) waits for
+        // the device, which opens here; the scene's first frame starts the music.
         // The music takes longer to make than the first frame takes to draw:
         // it is made beside the first frames and starts once it is ready.
         host.OpenAudio(sounds!, SoundLibrary.SynthesizeMusic);

@@ -19,9 +19,9 @@ public sealed class WindowHost : Host
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly WindowCanvasPainter _canvases = new();
+    private readonly PendingAudio _pendingAudio = new();
     private RaylibInput? _input;
     private RaylibRenderer? _renderer;
-    private readonly PendingAudio _pendingAudio = new();
     private RaylibAudio? _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
