@@ -9,6 +9,9 @@ namespace Bench.Play;
 /// came to rest or left the table (position, speed, time), the error lines,
 /// and the memory at the start and the end. Exits 1 when a ball came to rest
 /// or left the table or an error line was written, so CI can run a short one.
+/// With --long-rounds N it writes a line for every round to the file named
+/// by --trace-to (the console when none is named), and the whole story of
+/// every round longer than N seconds.
 /// Run: dotnet run -c Release --project bench -- --soak --seconds 7200 --seeds 1,2,3
 /// (add --histogram 1 for the distribution of round lengths in 1 s bins, and
 /// --rounds rounds.csv for one line per round)
@@ -17,11 +20,14 @@ internal static class GameSoak
 {
     public static int Run(IReadOnlyList<string> args)
     {
-        var options = new PlayArguments(args, "--p1", "--p2", "--seeds", "--seconds", "--histogram", "--rounds");
+        var options = new PlayArguments(args, "--p1", "--p2", "--seeds", "--seconds", "--histogram", "--rounds", "--long-rounds", "--trace-to");
         var p1 = options.Side("--p1", "normal");
         var p2 = options.Side("--p2", "normal");
         var seeds = options.Seeds("--seeds", "1,2,3");
         var seconds = options.Seconds("--seconds", 7200);
+        var longRounds = options.Seconds("--long-rounds", -1);
+        var traceTo = options.Text("--trace-to", "");
+        using var traceFile = longRounds >= 0 && traceTo.Length > 0 ? new StreamWriter(traceTo) : null;
         var rounds = new List<RoundRecord>();
         var incidents = new List<string>();
         var errors = new List<string>();
@@ -34,6 +40,10 @@ internal static class GameSoak
         foreach (var seed in seeds)
         {
             using var game = new PairingGame(seed, p1, p2, endless: true);
+            if (longRounds >= 0)
+            {
+                game.TraceRounds(longRounds, traceFile ?? Console.Out);
+            }
             while (game.Host.Time.Time < seconds)
             {
                 game.Frame();

@@ -37,14 +37,22 @@ internal sealed class PairingGame : IDisposable
 
     public MatchTally Tally { get; }
 
+    /// <summary>Set by <see cref="TraceRounds"/>: a story of every round.</summary>
+    public RoundTrace? Trace { get; private set; }
+
+    /// <summary>Writes a line for every round to the output, and the whole story of each round longer than the given seconds.</summary>
+    public void TraceRounds(double longerThan, TextWriter output) => Trace = new RoundTrace(Host, Watch.Seed, longerThan, output);
+
     public void Frame()
     {
         Host.RunFrame(HeadlessHost.FrameTime);
         Watch.Watch();
+        Trace?.Watch();
     }
 
     public void Dispose()
     {
+        Trace?.Dispose();
         Watch.Dispose();
         Host.Dispose();
         GameController.resetClassState();

@@ -69,6 +69,8 @@ internal sealed class PlayWatch : IDisposable
         }
     }
 
+    public int Seed => _seed;
+
     public List<RoundRecord> Rounds { get; } = [];
 
     /// <summary>Indexed by <see cref="Player"/>: [1] is player 1.</summary>
