@@ -31,12 +31,7 @@ public static class Launcher
 
     private static int RunHeadless(AppOptions options, FileLogSink? file)
     {
-        using var host = new Host(new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
-        host.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
-        if (file is not null)
-        {
-            host.Log.AddSink(file);
-        }
+        using var host = new Host(HostOptionsFor(options, file));
         if (options.NoEndNotice is { } notice)
         {
             StandardError.Say(notice);
@@ -53,27 +48,44 @@ public static class Launcher
 
     private static int RunWindow(AppOptions options, FileLogSink? file)
     {
-        using var host = WindowHost.TryOpen(out var failure, new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
+        StartupProfile.Start(options.DataDirectory);
+        GameSession? session = null;
+        SoundSet? sounds = null;
+        using var host = WindowHost.TryOpen(out var failure, HostOptionsFor(options, file), alongside: host =>
+        {
+            // Made beside the opening window; the sound device is opened on the
+            // window's thread, since the window library is not shared between threads.
+            sounds = new SoundSet(SoundLibrary.SynthesizeItems(), []);
+            StartupTrace.Mark("sounds made");
+            session = new GameSession(host, options);
+            session.Start();
+            StartupTrace.Mark("scene built");
+        });
         if (host is null)
         {
             StandardError.Say($"pinclash: {failure}");
             return 1;
         }
-        host.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
-        if (file is not null)
-        {
-            host.Log.AddSink(file);
-        }
+        // What the scene set while it was built (the saved volumes) waits for
+        // the device, which opens here; the scene's first frame starts the music.
         // The music takes longer to make than the first frame takes to draw:
         // it is made beside the first frames and starts once it is ready.
-        host.OpenAudio(new SoundSet(SoundLibrary.SynthesizeItems(), []), SoundLibrary.SynthesizeMusic);
-        var session = new GameSession(host, options);
-        session.Start();
+        host.OpenAudio(sounds!, SoundLibrary.SynthesizeMusic);
+        StartupTrace.Mark("sound opened");
         var photo = options.ScreenshotFile is { } path ? new WindowScreenshot(host, path, options.ScreenshotAt ?? 0f) : null;
         // The picture first: one due at the very end of the run is still taken.
-        host.Run(() => (photo?.TakeWhenDue() ?? false) || session.Finished);
+        // The scene was built while the window opened: the session is there.
+        var running = session!;
+        host.Run(() => (photo?.TakeWhenDue() ?? false) || running.Finished);
         return photo is { Failed: true } ? 1 : 0;
     }
+
+    private static HostOptions HostOptionsFor(AppOptions options, FileLogSink? file) => new()
+    {
+        Seed = options.Seed,
+        DataDirectory = options.DataDirectory,
+        LogSinks = file is null ? [new ConsoleLogSink(LogLevel.Warning)] : [new ConsoleLogSink(LogLevel.Warning), file],
+    };
 
     private static FileLogSink? OpenLog(string path)
     {

@@ -1,5 +1,8 @@
 using App;
+using Platform.Hosting;
 using Platform.Logging;
+
+StartupTrace.Mark("the game's code runs");
 
 var (options, error, helpShown) = CommandLine.Parse(args);
 if (helpShown)
@@ -11,4 +14,5 @@ if (options is null)
     StandardError.Say($"pinclash: {error} (see --help)");
     return 2;
 }
+StartupTrace.Mark("command line read");
 return Launcher.Run(options);

@@ -34,6 +34,7 @@ internal sealed class WindowScreenshot
         }
         else
         {
+            StartupTrace.Mark("screenshot written");
             _host.Log.Info($"screenshot {size.Value.Width}x{size.Value.Height} saved to {_path}");
         }
         return true;

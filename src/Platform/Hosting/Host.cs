@@ -32,6 +32,10 @@ public class Host : IDisposable
         options ??= new HostOptions();
         Time = new GameTime();
         Log = new HostLog(() => Time.Time);
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
         Random = new RandomSource(options.Seed);
         Input = new InputState();
         Resources = new ResourceRegistry();
@@ -44,6 +48,9 @@ public class Host : IDisposable
 
     /// <summary>The host that class-wide game code talks to: the one made last on this flow of execution.</summary>
     public static Host? Current => CurrentHost.Value;
+
+    /// <summary>Makes this the current host of the calling flow too: for a host made on another thread and run on this one.</summary>
+    internal void MakeCurrent() => CurrentHost.Value = this;
 
     /// <summary>
     /// The current host for class-wide code that cannot work without one

@@ -10,5 +10,8 @@ internal sealed class WindowCanvasPainter : IScreenPainter, IDisposable
 
     public void Paint(Host host, int width, int height) => _painter.Paint(host.Scene, width, height);
 
+    /// <summary>The glyph atlases of the scene's texts at the screen's size, made ahead on the calling thread.</summary>
+    public void PrepareFonts(Host host) => _painter.PrepareFonts(host.Scene, host.Screen.Width, host.Screen.Height);
+
     public void Dispose() => _painter.Dispose();
 }

@@ -18,9 +18,10 @@ public sealed class WindowHost : Host
     public const int DefaultFrameRate = 60;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly RaylibInput _input = new();
-    private readonly RaylibRenderer _renderer;
     private readonly WindowCanvasPainter _canvases = new();
+    private readonly PendingAudio _pendingAudio = new();
+    private RaylibInput? _input;
+    private RaylibRenderer? _renderer;
     private RaylibAudio? _audio;
     private double _lastFrame = double.NaN;
     private int _appliedFrameRate;
@@ -29,33 +30,38 @@ public sealed class WindowHost : Host
     private bool _quitAnnounced;
     private bool _closed;
 
-    private WindowHost(HostOptions? options)
+    private WindowHost(HostOptions? options, int width, int height)
         : base(options)
     {
         WindowLog.RouteTo(Log);
         WindowDisplay.Gone += OnDisplayGone;
-        Input.Source = _input;
         Links = new DesktopLinkOpener();
-        _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
-        _renderer.Painters.Add(_canvases);
-        Renderer = _renderer;
-        ScreenCapture = new RaylibScreenCapture(this, _renderer);
-        // Only changes are announced: a window that opens behind another is not "focus lost".
-        _focused = Rl.IsWindowFocused();
-        UpdateScreen();
+        // Until the device opens: what the scene sets while it is built (the saved volumes) is kept for it.
+        Audio = _pendingAudio;
+        // What the window asks for, until it is there and says what it got.
+        (Screen.Width, Screen.Height) = (width, height);
     }
 
     /// <summary>The renderer, for adding screen painters such as the UI canvas.</summary>
-    public RaylibRenderer Drawing => _renderer;
+    public RaylibRenderer Drawing => _renderer ?? throw new InvalidOperationException("The window is not open yet.");
 
     /// <summary>True once the window's close button was pressed or the game asked to quit.</summary>
     public bool ShouldClose => _closed || QuitRequested || Rl.WindowShouldClose();
 
     /// <summary>
     /// Opens the window, or returns null with one sentence saying why it
-    /// cannot open (no display, no OpenGL 3.3).
+    /// cannot open (no display, no OpenGL 3.3). The host is made on a worker
+    /// thread while the window and its graphics are made on this one, and
+    /// <paramref name="alongside"/> then gets it there: the place for what
+    /// needs the host but not the window (making the sounds, the scene),
+    /// since making a window takes a good part of the start-up. Nothing there
+    /// may call the window library, whose window, graphics and sound state
+    /// belong to this thread (the glyph atlases made there after it use only
+    /// its pure image functions). It has finished when this
+    /// returns; what it throws is thrown here, and it also runs when the
+    /// window then fails to open. The host is this thread's from then on.
     /// </summary>
-    public static WindowHost? TryOpen(out string? failure, HostOptions? options = null, int width = 1280, int height = 720)
+    public static WindowHost? TryOpen(out string? failure, HostOptions? options = null, int width = 1280, int height = 720, Action<WindowHost>? alongside = null)
     {
         failure = WindowDisplay.WhyUnavailable();
         if (failure is not null)
@@ -63,23 +69,64 @@ public sealed class WindowHost : Host
             return null;
         }
         WindowLog.Install();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(width, height, Title);
-        if (!Rl.IsWindowReady())
+        WindowHost? host = null;
+        using var made = new ManualResetEventSlim();
+        var besides = WorkAlongside.Start(() =>
+        {
+            try
+            {
+                host = new WindowHost(options, width, height);
+            }
+            finally
+            {
+                made.Set();
+            }
+            if (alongside is not null)
+            {
+                alongside(host);
+                // The first frame's texts are known now: their letters need no window either.
+                host._canvases.PrepareFonts(host);
+                StartupTrace.Mark("fonts rasterized");
+            }
+        });
+        var opened = OpenWindow(width, height);
+        made.Wait();
+        try
+        {
+            try
+            {
+                if (opened && host is not null)
+                {
+                    host.AttachWindow();
+                }
+            }
+            finally
+            {
+                besides.Wait();
+            }
+            besides.ThrowIfFailed();
+        }
+        catch
+        {
+            Abandon(host, opened);
+            throw;
+        }
+        if (!opened)
         {
             failure = "The graphics (OpenGL 3.3) could not be started, so the window cannot open; use --headless to run without one.";
+            host!.Dispose();
             return null;
         }
-        // Escape is the game's back key, never "close the window".
-        Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(320, 180);
-        return new WindowHost(options);
+        host!.MakeCurrent();
+        host.UpdateScreen();
+        return host;
     }
 
     /// <summary>
     /// Opens the sound device and plays through it from now on; without one
-    /// the game runs silent and the log says so once. Separate from opening
-    /// the window so that the log's sinks are attached first. The game hands
+    /// the game runs silent and the log says so once. On the window's thread,
+    /// like everything of the window library; what was set before it (the
+    /// saved volumes, a duck, a pause, the music asked for) carries over. The game hands
     /// over its sounds here: the engine has none of its own; music that takes
     /// long to make may come from <paramref name="makeMusicLater"/>, made on a
     /// worker thread while the first frames are drawn.
@@ -89,6 +136,7 @@ public sealed class WindowHost : Host
         if (_audio is null)
         {
             _audio = RaylibAudio.Open(Log, sounds, makeMusicLater);
+            _pendingAudio.HandTo(_audio);
             Audio = _audio;
         }
     }
@@ -109,11 +157,16 @@ public sealed class WindowHost : Host
         var now = _clock.Elapsed.TotalSeconds;
         var delta = double.IsNaN(_lastFrame) ? 1.0 / DefaultFrameRate : now - _lastFrame;
         _lastFrame = now;
+        StartupTrace.NoteFrame(Time.FrameCount, now, delta);
         ApplyFrameRate();
         UpdateScreen();
         NotifyWindowState();
         // The game's clock caps a long frame; the real length is handed on as it was.
         RunFrame((float)delta);
+        if (Time.FrameCount == 1)
+        {
+            StartupTrace.Mark("first frame shown");
+        }
         if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt))))
         {
             Rl.ToggleBorderlessWindowed();
@@ -138,12 +191,55 @@ public sealed class WindowHost : Host
             _closed = true;
             base.Dispose(disposing);
             _audio?.Dispose();
-            _input.Dispose();
+            _input?.Dispose();
             _canvases.Dispose();
-            _renderer.Dispose();
-            Rl.CloseWindow();
+            if (_renderer is not null)
+            {
+                _renderer.Dispose();
+                Rl.CloseWindow();
+            }
             WindowDisplay.Gone -= OnDisplayGone;
             WindowLog.RouteTo(null);
+        }
+    }
+
+    private static bool OpenWindow(int width, int height)
+    {
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, Title);
+        StartupTrace.Mark("window and graphics context made");
+        if (!Rl.IsWindowReady())
+        {
+            return false;
+        }
+        // Escape is the game's back key, never "close the window".
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        return true;
+    }
+
+    // The window's own parts of the host, on the window's thread.
+    private void AttachWindow()
+    {
+        _input = new RaylibInput();
+        Input.Source = _input;
+        _renderer = new RaylibRenderer(this) { MultisamplingAvailable = true };
+        _renderer.Painters.Add(_canvases);
+        Renderer = _renderer;
+        ScreenCapture = new RaylibScreenCapture(this, _renderer);
+        // Only changes are announced: a window that opens behind another is not "focus lost".
+        _focused = Rl.IsWindowFocused();
+        StartupTrace.Mark("renderer ready");
+    }
+
+    // A start that failed half way: whatever was made goes, the window too.
+    private static void Abandon(WindowHost? host, bool opened)
+    {
+        var attached = host?._renderer is not null;
+        host?.Dispose();
+        if (opened && !attached)
+        {
+            Rl.CloseWindow();
         }
     }
 

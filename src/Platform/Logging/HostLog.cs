@@ -2,18 +2,33 @@ namespace Platform.Logging;
 
 /// <summary>
 /// The host log: information, warning and error lines, sent to every attached
-/// sink (console, file, the capture that tests read).
+/// sink (console, file, the capture that tests read). Lines may come from
+/// several threads at once (the window opening while the scene is built
+/// beside it): each reaches every sink whole, one after the other.
 /// </summary>
 public sealed class HostLog
 {
     private readonly Func<float> _clock;
     private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _gate = new();
 
     public HostLog(Func<float> clock) => _clock = clock;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Remove(sink);
+        }
+    }
 
     /// <summary>
     /// Whether some sink takes lines of this level: a line built from values
@@ -21,14 +36,17 @@ public sealed class HostLog
     /// </summary>
     public bool IsEnabled(LogLevel level)
     {
-        foreach (var sink in _sinks)
+        lock (_gate)
         {
-            if (sink.Accepts(level))
+            foreach (var sink in _sinks)
             {
-                return true;
+                if (sink.Accepts(level))
+                {
+                    return true;
+                }
             }
+            return false;
         }
-        return false;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -40,9 +58,12 @@ public sealed class HostLog
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(_clock(), level, message);
-        foreach (var sink in _sinks)
+        lock (_gate)
         {
-            sink.Write(entry);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(entry);
+            }
         }
     }
 }

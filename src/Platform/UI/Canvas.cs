@@ -41,17 +41,19 @@ public sealed class Canvas : Component
     /// </summary>
     public CanvasViewport Fit(float windowWidth, float windowHeight)
     {
-        if (Scaling == CanvasScaling.FitReference || windowWidth <= 0f || windowHeight <= 0f)
-        {
-            return CanvasViewport.Fit(Size, windowWidth, windowHeight);
-        }
-        var viewport = CanvasViewport.Match(ReferenceResolution, windowWidth, windowHeight);
-        if (viewport.ReferenceResolution != Size)
+        var viewport = ViewportFor(windowWidth, windowHeight);
+        if (Scaling == CanvasScaling.MatchWindow && viewport.ReferenceResolution != Size)
         {
             Resize(viewport.ReferenceResolution);
         }
         return viewport;
     }
+
+    /// <summary>Where the canvas would land in a window of that size, leaving its layout as it is.</summary>
+    public CanvasViewport ViewportFor(float windowWidth, float windowHeight) =>
+        Scaling == CanvasScaling.FitReference || windowWidth <= 0f || windowHeight <= 0f
+            ? CanvasViewport.Fit(Size, windowWidth, windowHeight)
+            : CanvasViewport.Match(ReferenceResolution, windowWidth, windowHeight);
 
     // Follows the window even when nothing paints or points this frame (a headless run).
     protected internal override void Update()

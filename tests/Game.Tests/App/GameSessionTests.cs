@@ -1,6 +1,8 @@
 using App;
+using Game.Controls;
 using Game.Match;
 using Game.Tests.Harness;
+using Platform.Audio;
 using Platform.Hosting;
 
 namespace Game.Tests.App;
@@ -96,6 +98,45 @@ public sealed class GameSessionTests
         {
             File.Delete(log);
         }
+    }
+
+    [Fact]
+    public void Building_the_windows_scene_asks_the_sound_for_nothing_so_the_device_may_open_after_it_and_the_first_frame_starts_the_music()
+    {
+        using var state = new GameStateScope();
+        using var host = new HeadlessHost();
+        var audio = new RecordingAudio();
+        host.Audio = audio;
+
+        new GameSession(host, new AppOptions()).Start();
+
+        Assert.True(audio.Played.Count == 0 && audio.Music is null, $"the scene's build should ask for no sound, but it asked for {string.Join(", ", audio.Played)} and music {audio.Music}");
+        host.Step();
+        Assert.Equal("mainTheme", audio.Music);
+    }
+
+    [Fact]
+    public void The_saved_volumes_set_while_the_windows_scene_is_built_reach_the_sound_opened_after_it()
+    {
+        using var state = new GameStateScope();
+        using var folder = new TemporaryFolder();
+        using (var first = new HeadlessHost(new HostOptions { DataDirectory = folder.Path }))
+        {
+            new GameSession(first, new AppOptions()).Start();
+            var sound = first.Scene.FindFirstActive<SoundSettings>()!;
+            sound.setMusicVolume(30);
+            sound.setEffectsVolume(70);
+        }
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = folder.Path });
+        var pending = new PendingAudio();
+        host.Audio = pending;
+
+        new GameSession(host, new AppOptions()).Start();
+        var opened = new RecordingAudio();
+        pending.HandTo(opened);
+
+        Assert.True((opened.MusicVolume, opened.EffectsVolume, opened.Muted) == (0.3f, 0.7f, false),
+            $"the saved 30 % music and 70 % effects should be heard once the device opens, not {opened.MusicVolume}, {opened.EffectsVolume}");
     }
 
     [Fact]

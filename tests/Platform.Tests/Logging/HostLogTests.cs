@@ -64,4 +64,38 @@ public sealed class HostLogTests : IDisposable
         log.AddSink(_host.Captured);
         Assert.True(log.IsEnabled(asked), "the capture takes every line");
     }
+
+    [Fact]
+    public void Sinks_given_with_the_host_options_get_the_hosts_very_first_line()
+    {
+        var capture = new LogCapture();
+        using var host = new HeadlessHost(new HostOptions { LogSinks = [capture] });
+
+        host.Log.Warning("first");
+
+        Assert.Equal(["first"], capture.Messages);
+    }
+
+    [Fact]
+    public void Lines_written_from_several_threads_at_once_each_reach_every_sink_whole_and_once()
+    {
+        // The capture is a plain list: two lines written into it at the same moment would tear it.
+        var capture = new LogCapture();
+        var log = new HostLog(() => 0f);
+        log.AddSink(capture);
+        const int threads = 4;
+        const int lines = 2000;
+
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        {
+            for (var i = 0; i < lines; i++)
+            {
+                log.Info($"{t}:{i}");
+            }
+        });
+
+        var expected = Enumerable.Range(0, threads).SelectMany(t => Enumerable.Range(0, lines).Select(i => $"{t}:{i}")).Order(StringComparer.Ordinal);
+        Assert.True(capture.Entries.Count == threads * lines, $"every one of the {threads * lines} lines should arrive once, but {capture.Entries.Count} did");
+        Assert.Equal(expected, capture.Messages.Order(StringComparer.Ordinal));
+    }
 }

@@ -10,6 +10,10 @@ public sealed class WindowSmokeTests(WindowFixture window) : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     [WindowFact]
+    public void The_window_host_made_beside_the_opening_window_is_the_current_host_of_the_thread_that_opened_it() => window.On(host =>
+        Assert.True(ReferenceEquals(host, Platform.Hosting.Host.Current), "class-wide code on the window's thread should find the window's host"));
+
+    [WindowFact]
     public void The_window_draws_the_scene_and_a_screenshot_shows_each_thing_in_its_place() => window.On(host =>
     {
         SmokeScene.Build(host);

@@ -36,7 +36,7 @@ public sealed class CanvasPainter : IScreenPainter, IDisposable
             canvas.CollectGraphics(_graphics);
             foreach (var graphic in _graphics)
             {
-                var toCanvas = graphic.Transform.LocalToWorld * canvas.Transform.WorldToLocal;
+                var toCanvas = ToCanvas(graphic, canvas);
                 if (graphic is Text text)
                 {
                     DrawText(text, toCanvas, viewport);
@@ -48,6 +48,33 @@ public sealed class CanvasPainter : IScreenPainter, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Rasterizes ahead, on any thread and without graphics, the glyph atlases
+    /// that painting the scene on that many pixels would ask for, so that the
+    /// first paint only uploads them. Leaves the scene as it is; never while a
+    /// paint may run.
+    /// </summary>
+    public void PrepareFonts(Scene.Scene scene, int width, int height)
+    {
+        Canvas.CollectInDrawingOrder(scene, _canvases);
+        foreach (var canvas in _canvases)
+        {
+            var viewport = canvas.ViewportFor(width, height);
+            _graphics.Clear();
+            canvas.CollectGraphics(_graphics);
+            foreach (var graphic in _graphics)
+            {
+                if (graphic is Text text && Place(text, ToCanvas(graphic, canvas), viewport) is { } place)
+                {
+                    _fonts.Prepare(text.Font, place.PixelSize);
+                }
+            }
+        }
+    }
+
+    /// <summary>Glyph atlases made by <see cref="PrepareFonts"/> that no paint has asked for yet.</summary>
+    internal int PreparedFonts => _fonts.PreparedCount;
 
     public void Dispose()
     {
@@ -102,9 +129,22 @@ public sealed class CanvasPainter : IScreenPainter, IDisposable
 
     private void DrawText(Text text, Matrix4x4 toCanvas, CanvasViewport viewport)
     {
-        if (string.IsNullOrEmpty(text.Content))
+        if (Place(text, toCanvas, viewport) is not { } place)
         {
             return;
+        }
+        var font = _fonts.Get(text.Font, place.PixelSize);
+        var lines = _layouts.GetValue(text, static _ => new TextLines());
+        lines.Update(text, font, place.PixelSize, place.Box);
+        lines.Draw(font, place.TopLeft, ToRaylib(text.TextColor));
+    }
+
+    // Where a text lands in the window and at what pixel size; null when there is nothing to draw.
+    private static (Vector2 TopLeft, Vector2 Box, float PixelSize)? Place(Text text, Matrix4x4 toCanvas, CanvasViewport viewport)
+    {
+        if (string.IsNullOrEmpty(text.Content))
+        {
+            return null;
         }
         var rect = text.RectTransform.Rect;
         var topLeft = ToWindow(new Vector2(rect.Min.X, rect.Max.Y), toCanvas, viewport);
@@ -112,15 +152,10 @@ public sealed class CanvasPainter : IScreenPainter, IDisposable
         var box = bottomRight - topLeft;
         var verticalScale = Vector2.TransformNormal(Vector2.UnitY, toCanvas).Length() * viewport.Scale;
         var pixelSize = text.FontSize * verticalScale;
-        if (pixelSize < 1f || box.X <= 0 || box.Y <= 0)
-        {
-            return;
-        }
-        var font = _fonts.Get(text.Font, pixelSize);
-        var lines = _layouts.GetValue(text, static _ => new TextLines());
-        lines.Update(text, font, pixelSize, box);
-        lines.Draw(font, topLeft, ToRaylib(text.TextColor));
+        return pixelSize < 1f || box.X <= 0 || box.Y <= 0 ? null : (topLeft, box, pixelSize);
     }
+
+    private static Matrix4x4 ToCanvas(Graphic graphic, Canvas canvas) => graphic.Transform.LocalToWorld * canvas.Transform.WorldToLocal;
 
     private static Vector2 ToWindow(Vector2 local, Matrix4x4 toCanvas, CanvasViewport viewport) =>
         viewport.CanvasToWindow(Vector2.Transform(local, toCanvas));

@@ -15,6 +15,9 @@ internal sealed class UiFonts : IDisposable
 
     private readonly Dictionary<(Font Font, int Size), RlFont> _atlases = [];
 
+    // Rasterized ahead of the first paint, not yet on the graphics card.
+    private readonly Dictionary<(Font Font, int Size), GlyphAtlas> _prepared = [];
+
     /// <summary>
     /// The characters every atlas holds: printable ASCII, Latin-1 (accented
     /// names in the credits), and the typographic quotes, dashes, bullet,
@@ -28,25 +31,38 @@ internal sealed class UiFonts : IDisposable
         0x2190, 0x2191, 0x2192, 0x2193, 0x20AC, 0x2122, 0x2605, 0x2665,
     ];
 
+    /// <summary>Atlases made ahead by <see cref="Prepare"/> and not asked for yet.</summary>
+    internal int PreparedCount => _prepared.Count;
+
     public RlFont Get(Font font, float pixelSize)
     {
-        var size = AtlasSizes[^1];
-        foreach (var candidate in AtlasSizes)
-        {
-            if (candidate >= pixelSize)
-            {
-                size = candidate;
-                break;
-            }
-        }
-        if (_atlases.TryGetValue((font, size), out var atlas))
+        var key = (font, AtlasSizeFor(pixelSize));
+        if (_atlases.TryGetValue(key, out var atlas))
         {
             return atlas;
         }
-        atlas = Rl.LoadFontFromMemory(".ttf", font.TrueTypeData.ToArray(), size, Codepoints, Codepoints.Length);
+        if (!_prepared.Remove(key, out var glyphs))
+        {
+            glyphs = GlyphAtlas.Rasterize(font, key.Item2, Codepoints);
+        }
+        atlas = glyphs.Upload();
         Rl.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        _atlases[(font, size)] = atlas;
+        _atlases[key] = atlas;
         return atlas;
+    }
+
+    /// <summary>
+    /// Rasterizes, on the calling thread and without graphics, the atlas that
+    /// <see cref="Get"/> would make for this size, so that it only uploads it.
+    /// Never while the window's thread may call <see cref="Get"/>.
+    /// </summary>
+    public void Prepare(Font font, float pixelSize)
+    {
+        var key = (font, AtlasSizeFor(pixelSize));
+        if (!_atlases.ContainsKey(key) && !_prepared.ContainsKey(key))
+        {
+            _prepared[key] = GlyphAtlas.Rasterize(font, key.Item2, Codepoints);
+        }
     }
 
     public void Dispose()
@@ -56,5 +72,22 @@ internal sealed class UiFonts : IDisposable
             Rl.UnloadFont(atlas);
         }
         _atlases.Clear();
+        foreach (var glyphs in _prepared.Values)
+        {
+            glyphs.Discard();
+        }
+        _prepared.Clear();
+    }
+
+    private static int AtlasSizeFor(float pixelSize)
+    {
+        foreach (var candidate in AtlasSizes)
+        {
+            if (candidate >= pixelSize)
+            {
+                return candidate;
+            }
+        }
+        return AtlasSizes[^1];
     }
 }
