@@ -27,7 +27,7 @@ public sealed class ServeClearanceTests
     public void A_served_ball_in_any_launch_direction_crosses_the_table_without_meeting_a_bumper(string name)
     {
         using var stage = new StageBuilder(seed: 1).WithWholeScene().Build();
-        var layout = raise(stage, name);
+        var layout = RaisedLayout.Raise(stage, name);
         var bumpers = layout.GetComponentsInChildren<BumperForce>().Select(b => b.Object).ToHashSet();
         var (ball, body, firstMet) = servedBall(stage);
         var met = new List<string>();
@@ -46,19 +46,6 @@ public sealed class ServeClearanceTests
             }
         }
         Assert.True(met.Count == 0, $"every serve should cross {name} untouched, but: {string.Join("; ", met)}");
-    }
-
-    private static SceneObject raise(GameStage stage, string name)
-    {
-        SceneObject? raised = null;
-        foreach (var setup in stage.Scene.FindAll<Bumpers>(includeInactive: true).Single().bumpers)
-        {
-            var mine = setup.Object.Name == "Layout " + name;
-            setup.Object.SetActive(mine);
-            setup.Transform.LocalPosition = Vector3.Zero;
-            raised = mine ? setup.Object : raised;
-        }
-        return raised ?? throw new InvalidOperationException($"no layout {name} in the scene");
     }
 
     private static (SceneObject Ball, RigidBody Body, FirstContact FirstMet) servedBall(GameStage stage)
