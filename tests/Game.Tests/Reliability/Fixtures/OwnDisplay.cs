@@ -13,23 +13,20 @@ internal sealed class OwnDisplay : IDisposable
 
     public OwnDisplay()
     {
-        var number = Enumerable.Range(140, 200).First(n => !File.Exists(LockOf(n)) && !File.Exists(SocketOf(n)));
-        _number = number;
-        Name = $":{number}";
+        // The server picks a free number itself and writes it back once it
+        // listens: two test runs choosing by looking at /tmp at the same
+        // moment took the same number, and one run then lost the other's display.
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }
         _server = Process.Start(start)!;
         _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
-        var socket = SocketOf(number);
-        for (var waited = 0; !File.Exists(socket) && waited < 100; waited++)
-        {
-            Thread.Sleep(50);
-        }
-        Assert.True(File.Exists(socket), $"the virtual display {Name} should have started within 5 s");
+        var announced = _server.StandardOutput.ReadLineAsync();
+        Assert.True(announced.Wait(TimeSpan.FromSeconds(5)) && int.TryParse(announced.Result, out _number),
+            "the virtual display should have started within 5 s and said its number");
+        Name = $":{_number}";
     }
 
     /// <summary>The display's name, for DISPLAY.</summary>
