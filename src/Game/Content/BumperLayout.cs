@@ -29,11 +29,12 @@ public sealed record BumperLayout(string Name, IReadOnlyList<BumperPlacement> Pl
     public static readonly Vector3 HiddenPosition = new(0f, -3f, 0f);
 
     /// <summary>
-    /// How hard a bumper kicks. A little harder than a ball needs to be turned
-    /// away: each kick makes a rally faster and so likelier to end, which keeps
-    /// the longest rounds short (at 10 two computers played a minute now and then).
+    /// How hard a bumper kicks: each kick makes a rally faster and so likelier
+    /// to end. With the guides beside the hinges, kicks of 11 made the rounds
+    /// of two computers too short (median 7.7 s); 10 and 9.5 kept the median at
+    /// 8.1–8.6 s with no round over a minute, 9.5 with a little more margin.
     /// </summary>
-    private const float Kick = 11f;
+    private const float Kick = 9.5f;
 
     /// <summary>
     /// One on the match's axis in each half, in the strip between the middle
@@ -56,7 +57,7 @@ public sealed record BumperLayout(string Name, IReadOnlyList<BumperPlacement> Pl
         new("Kite", [.. Cross(3.8f, 1f, 3f, 0.8f, Kick), .. LaneGuards]),
         new("Wide", [.. Cross(4.2f, 1f, 3.4f, 0.9f, Kick), .. LaneGuards]),
         // Bigger and harder along the match, with the small pair across.
-        new("Pillars", [new(-3.6f, 0f, 1.05f, 12.1f), new(3.6f, 0f, 1.05f, 12.1f), new(0f, -3.4f, 0.9f, Kick), new(0f, 3.4f, 0.9f, Kick), .. LaneGuards]),
+        new("Pillars", [new(-3.6f, 0f, 1.05f, 10.45f), new(3.6f, 0f, 1.05f, 10.45f), new(0f, -3.4f, 0.9f, Kick), new(0f, 3.4f, 0.9f, Kick), .. LaneGuards]),
     ];
 
     /// <summary>Two bumpers on the match's axis and two across it, each pair at its own distance from the serve point.</summary>
