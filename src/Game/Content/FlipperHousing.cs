@@ -10,8 +10,9 @@ namespace Game.Content;
 /// the side wall and back to the end wall, so that a ball can reach the goal
 /// only past the flippers' tips; and a slanted guide from the hinge to the
 /// side wall, so that a ball running along that wall is turned toward the
-/// flipper instead of bouncing between the two ends for ever. Both are built
-/// clear of the bar's sweep, so the physics is told never to test the bar
+/// flipper instead of bouncing between the two ends for ever, and is led
+/// past the bar's back end onto its face. Both are built clear of the bar's
+/// sweep, so the physics is told never to test the bar
 /// against them: their bounds overlap the bar's in most steps.
 /// </summary>
 internal static class FlipperHousing
@@ -19,8 +20,18 @@ internal static class FlipperHousing
     // Room left between a turning bar's back end and the block.
     private const float Clearance = 0.65f;
 
-    // The guide's distance from the hinge and its thickness.
-    private const float GuideClearance = 0.8f;
+    // The guide's face runs this near the hinge, so that a ball running down
+    // it meets the resting bar's back end inside its outer corner and is
+    // turned round the end onto the bar's face and on down the lane. With the
+    // face 0.8 out that corner stood square in the ball's path: a slow ball
+    // stopped dead in the notch between corner and guide, beyond the reach of
+    // a press and of the computer's volumes, and its round never ended. At 0.4
+    // a ball still came to rest there now and then.
+    private const float GuideClearance = 0.3f;
+
+    // The nearest the guide's end comes to the hinge: the bar's back corners swing 0.5 from it.
+    private const float GuideReach = 0.61f;
+
     private const float GuideThickness = 2f;
 
     // The guides' angles to the match's axis on the two halves of the table. They
@@ -51,18 +62,26 @@ internal static class FlipperHousing
         world.IgnoreCollision(bar, guide);
     }
 
-    private static Collider buildGuide(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name, float height)
+    /// <summary>A guide's hinge on the floor, the way along its face from the hinge toward the side wall, and the way out of the table through it.</summary>
+    internal static (Vector3 Hinge, Vector3 Along, Vector3 Outward) GuideFrame(FlipperLayout layout, float goalSide, float zSide)
     {
         var angle = zSide > 0f ? NearGuideAngle : FarGuideAngle;
-        // Along the face, from the hinge toward the side wall, and out of the table.
         var along = new Vector3(-goalSide * MathF.Cos(angle), 0f, zSide * MathF.Sin(angle));
         var outward = new Vector3(goalSide * MathF.Sin(angle), 0f, zSide * MathF.Cos(angle));
-        var hinge = new Vector3(goalSide * layout.HingeX, 0f, zSide * layout.HingeZ);
-        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f;
+        return (new Vector3(goalSide * layout.HingeX, 0f, zSide * layout.HingeZ), along, outward);
+    }
+
+    private static Collider buildGuide(Scene scene, SceneObject side, FlipperLayout layout, FlipperLooks looks, float goalSide, float zSide, string name, float height)
+    {
+        var (hinge, along, outward) = GuideFrame(layout, goalSide, zSide);
+        var angle = zSide > 0f ? NearGuideAngle : FarGuideAngle;
+        // Where along the face the guide begins, its end clear of the swinging back end.
+        var start = MathF.Sqrt(GuideReach * GuideReach - GuideClearance * GuideClearance);
+        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f - start;
         var size = new Vector3(length, height, GuideThickness);
         var o = scene.CreateObject(name + " Guide", side);
         o.Tag = "wall";
-        o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (length / 2f) + new Vector3(0f, height / 2f, 0f);
+        o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (start + length / 2f) + new Vector3(0f, height / 2f, 0f);
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
         var guide = o.AddComponent<BoxCollider>(c =>
         {
