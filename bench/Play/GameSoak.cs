@@ -13,12 +13,14 @@ namespace Bench.Play;
 /// by --trace-to (the console when none is named), and the whole story of
 /// every round longer than N seconds.
 /// Run: dotnet run -c Release --project bench -- --soak --seconds 7200 --seeds 1,2,3
+/// (add --histogram 1 for the distribution of round lengths in 1 s bins, and
+/// --rounds rounds.csv for one line per round)
 /// </summary>
 internal static class GameSoak
 {
     public static int Run(IReadOnlyList<string> args)
     {
-        var options = new PlayArguments(args, "--p1", "--p2", "--seeds", "--seconds", "--long-rounds", "--trace-to");
+        var options = new PlayArguments(args, "--p1", "--p2", "--seeds", "--seconds", "--histogram", "--rounds", "--long-rounds", "--trace-to");
         var p1 = options.Side("--p1", "normal");
         var p2 = options.Side("--p2", "normal");
         var seeds = options.Seeds("--seeds", "1,2,3");
@@ -67,6 +69,14 @@ internal static class GameSoak
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak      p1 {p1.Name} against p2 {p2.Name}, endless, {seconds:0} s of game time for each of the seeds {string.Join(", ", seeds)}, {clock.Elapsed.TotalSeconds:0.0} s on the wall"));
         Console.WriteLine(PlayReport.Rounds(rounds));
+        if (options.Has("--histogram"))
+        {
+            Console.Write(RoundHistogram.Print(rounds, options.Seconds("--histogram", 1)));
+        }
+        if (options.Has("--rounds"))
+        {
+            RoundHistogram.Write(options.Text("--rounds", ""), rounds);
+        }
         Console.WriteLine(PlayReport.Swinging(contacts, swinging));
         Console.WriteLine($"balls     {incidents.Count} at rest or outside the table ({outside} outside)");
         foreach (var incident in incidents.Take(50))

@@ -19,6 +19,8 @@ internal sealed class PlayArguments
         }
     }
 
+    public bool Has(string name) => _values.ContainsKey(name);
+
     public PlaySide Side(string name, string fallback) => PlaySide.Parse(_values.GetValueOrDefault(name, fallback));
 
     public string Text(string name, string fallback) => _values.GetValueOrDefault(name, fallback);

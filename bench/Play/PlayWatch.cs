@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game;
+using Game.Arena;
 using Game.Flippers;
 using Game.Match;
 using Platform.Hosting;
@@ -37,6 +38,13 @@ internal sealed class PlayWatch : IDisposable
     private bool _restNoted;
     private bool _outsideNoted;
     private Player _touchedBy;
+    private readonly Bumpers? _bumpers;
+    private string _layout = "";
+    private Vector3? _serve;
+    private int _scorer;
+    private int _roundContacts;
+    private int _crossings;
+    private float _lastX;
 
     public PlayWatch(Host host, int seed, float tableHalfLength, float goalDepth, float tableHalfWidth)
     {
@@ -44,6 +52,7 @@ internal sealed class PlayWatch : IDisposable
         _seed = seed;
         _outsideX = tableHalfLength + goalDepth + 0.5f;
         _outsideZ = tableHalfWidth + 0.5f;
+        _bumpers = host.Scene.FindAll<Bumpers>().FirstOrDefault();
         host.Log.AddSink(_errors);
         GameController.roundStartedEvent += OnRoundStarted;
         GameController.roundEndedEvent += OnRoundEnded;
@@ -94,7 +103,11 @@ internal sealed class PlayWatch : IDisposable
         }
         var now = (double)_host.Time.Time;
         var position = ball.Transform.Position;
-        var speed = ball.GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
+        var velocity = ball.GetComponent<RigidBody>()?.Velocity ?? Vector3.Zero;
+        var speed = velocity.Length();
+        _serve ??= velocity;
+        _crossings += _lastX != 0f && MathF.Sign(position.X) != MathF.Sign(_lastX) ? 1 : 0;
+        _lastX = position.X;
         if (!_outsideNoted && (MathF.Abs(position.X) > _outsideX || MathF.Abs(position.Z) > _outsideZ || position.Y < -0.5f || position.Y > 3f))
         {
             _outsideNoted = true;
@@ -140,6 +153,12 @@ internal sealed class PlayWatch : IDisposable
         _outsideNoted = false;
         _touchedBy = Player.notSet;
         _returnedThisRound = false;
+        _layout = _bumpers?.bumpers.FirstOrDefault(b => b.Object.ActiveSelf)?.Object.Name ?? "";
+        _serve = null;
+        _scorer = 0;
+        _roundContacts = 0;
+        _crossings = 0;
+        _lastX = 0f;
     }
 
     private void OnRoundEnded()
@@ -148,18 +167,29 @@ internal sealed class PlayWatch : IDisposable
         {
             return;
         }
-        Rounds.Add(new RoundRecord(_seed, _roundStartedAt, _host.Time.Time - _roundStartedAt));
+        var serve = _serve ?? Vector3.Zero;
+        Rounds.Add(new RoundRecord(_seed, _roundStartedAt, _host.Time.Time - _roundStartedAt, _layout, serve.X, serve.Z, _scorer, _roundContacts, _crossings));
         RoundsWithReturn += _returnedThisRound ? 1 : 0;
         _roundStartedAt = -1;
     }
 
     private void OnVictory(Player p) => Wins[(int)p]++;
 
-    private void OnScored(Player p) => Goals[(int)p]++;
+    private void OnScored(Player p)
+    {
+        Goals[(int)p]++;
+        _scorer = (int)p;
+        // The goal ends the round inside this very event, and this watch hears it last.
+        if (_roundStartedAt < 0 && Rounds.Count > 0 && Rounds[^1].Scorer == 0)
+        {
+            Rounds[^1] = Rounds[^1] with { Scorer = _scorer };
+        }
+    }
 
     private void Touched(Player side, bool swinging)
     {
         Contacts[(int)side]++;
+        _roundContacts++;
         SwingingContacts[(int)side] += swinging ? 1 : 0;
         _touchedBy = side;
     }

@@ -77,7 +77,7 @@ internal sealed class PressTrial : IDisposable
 
     public string BallName { get; }
 
-    /// <summary>What the ball may touch without it counting: the floors, the push patch, the lid, the goal volumes.</summary>
+    /// <summary>What the ball may touch without it counting: the floors, the push slab, the lid, the goal volumes.</summary>
     private HashSet<SceneObject> Floors { get; }
 
     public IReadOnlyList<Sample> Samples => _samples;

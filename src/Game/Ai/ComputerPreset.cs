@@ -63,12 +63,14 @@ public sealed record ComputerPreset
     /// Reacts fast and holds long, from volumes a unit further out than the
     /// table's: a fast ball is seen a little earlier, and with its short
     /// reactions the bars are up when it arrives. Volumes a unit nearer, as on
-    /// the table with shallower bars, let normal beat it from one side.
+    /// the table with shallower bars, let normal beat it from one side; and
+    /// once no serve met a bumper, reactions of up to 0.12 s did too (9–11 in
+    /// twenty matches from one end).
     /// </summary>
     public static ComputerPreset Hard { get; } = new()
     {
         MinReactionTime = 0.01f,
-        MaxReactionTime = 0.12f,
+        MaxReactionTime = 0.08f,
         ButtonMinPress = 0.18f,
         ButtonMaxPress = 0.3f,
         VolumeShift = -1f,

@@ -8,9 +8,17 @@ public sealed record BumperPlacement(float X, float Z, float Radius, float Force
 /// <summary>
 /// One arrangement of bumpers in the middle of the table. Every layout leaves
 /// the serve point free, and its bumpers together with the two lane guards
-/// cover the length of the table between the push patch and the flippers'
+/// cover the length of the table between the serve point and the flippers'
 /// reach: a ball bouncing side to side between the long walls, moving
-/// hardly at all along the match, meets a bumper wherever it runs.
+/// hardly at all along the match, meets a bumper wherever it runs (where a
+/// strip is left between the pair across and the pair along, the slope under
+/// the floor carries it onto one within a second; SideToSideTests).
+/// Every bumper stands on one of the table's two axes, outside the wedge of
+/// the diagonal serve, so a served ball crosses the table untouched. A serve
+/// that ran into a bumper or a guard was kicked off at a random angle and
+/// twice its speed, and one round in five of those ended within 3 s, before
+/// either side had played; a serve that crosses untouched comes off a long
+/// wall to a computer that has time to answer it.
 /// </summary>
 public sealed record BumperLayout(string Name, IReadOnlyList<BumperPlacement> Placements)
 {
@@ -21,24 +29,38 @@ public sealed record BumperLayout(string Name, IReadOnlyList<BumperPlacement> Pl
     public static readonly Vector3 HiddenPosition = new(0f, -3f, 0f);
 
     /// <summary>
-    /// One on each half, in the strip between the middle layouts and the
-    /// flippers' reach (x 5.5 to 8.5 with the ball's radius): without them a ball
-    /// ran side to side there for over a minute.
+    /// How hard a bumper kicks: each kick makes a rally faster and so likelier
+    /// to end. With the guides beside the hinges, kicks of 11 made the rounds
+    /// of two computers too short (median 7.7 s); 10 and 9.5 kept the median at
+    /// 8.1–8.6 s with no round over a minute, 9.5 with a little more margin.
     /// </summary>
-    private static readonly BumperPlacement[] LaneGuards = [new(-7f, 4.6f, 1f, 10f), new(7f, -4.6f, 1f, 10f)];
+    private const float Kick = 9.5f;
 
+    /// <summary>
+    /// One on the match's axis in each half, in the strip between the middle
+    /// layouts and the flippers' reach (x 4.5 to 7.5 with the ball's radius):
+    /// without them a ball ran side to side there for over a minute. Off the
+    /// axis, where they stood first, a quarter of all serves ran into one.
+    /// </summary>
+    private static readonly BumperPlacement[] LaneGuards = [new(-6f, 0f, 1f, Kick), new(6f, 0f, 1f, Kick)];
+
+    /// <summary>
+    /// A diagonal serve leaves between 26.57° and 63.43° off the match's axis,
+    /// so a bumper on an axis at distance d with radius r is clear of it when
+    /// d · sin 26.57° is at least r plus the ball's radius. The nearest pass
+    /// is Diamond's (two hundredths); ServeClearanceTests serve the ball at
+    /// the wedge's edges with each layout raised.
+    /// </summary>
     public static IReadOnlyList<BumperLayout> Defaults { get; } =
     [
-        new("Square", [new(-3.7f, -3f, 0.9f, 10f), new(3.7f, -3f, 0.9f, 10f), new(-3.7f, 3f, 0.9f, 10f), new(3.7f, 3f, 0.9f, 10f), .. LaneGuards]),
-        new("Diamond", [new(-3.4f, 0f, 1f, 10f), new(3.4f, 0f, 1f, 10f), new(0f, -3.4f, 0.9f, 10f), new(0f, 3.4f, 0.9f, 10f), .. LaneGuards]),
-        new("Pillars", [new(-3.2f, -2.6f, 1.4f, 12f), new(3.2f, 2.6f, 1.4f, 12f), .. LaneGuards]),
-        new("Ring", [.. Ring(6, 4.2f, 0.5f, 8f), .. LaneGuards]),
+        new("Diamond", [.. Cross(3.4f, 1f, 3.4f, 0.9f, Kick), .. LaneGuards]),
+        new("Kite", [.. Cross(3.8f, 1f, 3f, 0.8f, Kick), .. LaneGuards]),
+        new("Wide", [.. Cross(4.2f, 1f, 3.4f, 0.9f, Kick), .. LaneGuards]),
+        // Bigger and harder along the match, with the small pair across.
+        new("Pillars", [new(-3.6f, 0f, 1.05f, 10.45f), new(3.6f, 0f, 1.05f, 10.45f), new(0f, -3.4f, 0.9f, Kick), new(0f, 3.4f, 0.9f, Kick), .. LaneGuards]),
     ];
 
-    private static BumperPlacement[] Ring(int count, float distance, float radius, float force) =>
-        [.. Enumerable.Range(0, count).Select(i =>
-        {
-            var a = i * MathF.Tau / count;
-            return new BumperPlacement(distance * MathF.Cos(a), distance * MathF.Sin(a), radius, force);
-        })];
+    /// <summary>Two bumpers on the match's axis and two across it, each pair at its own distance from the serve point.</summary>
+    private static BumperPlacement[] Cross(float along, float alongRadius, float across, float acrossRadius, float force) =>
+        [new(-along, 0f, alongRadius, force), new(along, 0f, alongRadius, force), new(0f, -across, acrossRadius, force), new(0f, across, acrossRadius, force)];
 }

@@ -5,9 +5,9 @@ using Platform.Scene;
 namespace Game.Content;
 
 /// <summary>
-/// The push patch: the top of a huge sphere on the push layer just under the
-/// floor's top in the middle of the table. It draws nothing; the line
-/// markings show the middle of the table.
+/// The push slab: a box on the push layer as large as the floor, its top a
+/// hair above the floor's, under the whole table and both goal pockets. It
+/// draws nothing; the floor shows the table.
 /// </summary>
 public static class PushZoneBuilder
 {
@@ -15,10 +15,13 @@ public static class PushZoneBuilder
     {
         var o = scene.CreateObject("Push Zone");
         o.Layer = Layers.Push;
-        o.Transform.Position = new Vector3(0f, arena.FloorTop - zone.Sink - zone.SphereRadius, 0f);
-        o.AddComponent<SphereCollider>(c =>
+        o.Transform.Position = new Vector3(0f, arena.FloorTop + zone.Rise - zone.Thickness / 2f, 0f);
+        o.AddComponent<BoxCollider>(c =>
         {
-            c.Radius = zone.SphereRadius;
+            c.Size = new Vector3(
+                2f * (arena.HalfLength + arena.GoalDepth + arena.WallThickness),
+                zone.Thickness,
+                2f * (arena.HalfWidth + arena.WallThickness));
             c.Friction = 0f;
             c.Bounciness = 0f;
         });

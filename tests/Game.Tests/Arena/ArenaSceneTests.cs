@@ -9,24 +9,26 @@ namespace Game.Tests.Arena;
 [Collection(GameStateCollection.Name)]
 public sealed class ArenaSceneTests
 {
-    public static TheoryData<float, int> StillBalls => new()
+    public static TheoryData<float, float, int> StillBalls => new()
     {
-        // where a still ball lies on the floor, and which way it should then drift (0: not at all)
-        { 0.6f, 1 },
-        { -0.6f, -1 },
-        { 1.2f, 1 },
-        { 6f, 0 },
-        { -7.5f, 0 },
+        // where a still ball lies on the floor (x, z), and which way along x it should then drift
+        { 0.6f, 0.3f, 1 },
+        { -0.6f, 0.3f, -1 },
+        { 0f, 2f, -1 },
+        { 6f, 0.3f, 1 },
+        { -7.5f, 0.3f, -1 },
+        { 4f, -6.9f, 1 },
+        { -2f, 6.9f, -1 },
     };
 
     [Theory]
     [MemberData(nameof(StillBalls))]
-    public void A_still_ball_near_the_serve_point_drifts_away_from_the_centre_line_and_elsewhere_stays_put(float x, int drift)
+    public void A_still_ball_anywhere_on_the_table_drifts_toward_the_goal_of_its_half(float x, float z, int drift)
     {
         using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
         var ball = scene.Host.Scene.CreateObject("still ball");
         ball.Layer = Layers.Ball;
-        ball.Transform.Position = new Vector3(x, 0.49f, 0.3f);
+        ball.Transform.Position = new Vector3(x, 0.49f, z);
         var body = ball.AddComponent<RigidBody>(b =>
         {
             b.LinearDamping = 0f;
@@ -38,15 +40,9 @@ public sealed class ArenaSceneTests
         scene.Host.RunFor(1f);
 
         var vx = body.Velocity.X;
-        if (drift == 0)
-        {
-            Assert.True(MathF.Abs(vx) < 0.01f, $"a ball at x = {x} should lie still, but moves at {vx} along x");
-        }
-        else
-        {
-            Assert.True(vx * drift > 0.3f, $"a ball at x = {x} should drift {(drift > 0 ? "+x" : "−x")}, but moves at {vx} along x");
-            Assert.True(MathF.Abs(body.Velocity.Y) < 0.05f, $"the push should leave the ball on the floor, but it moves at {body.Velocity.Y} upwards");
-        }
+        Assert.True(vx * drift > 0.3f, $"a ball at ({x}, {z}) should drift {(drift > 0 ? "+x" : "−x")}, but moves at {vx} along x");
+        Assert.True(MathF.Abs(body.Velocity.Y) < 0.05f, $"the push should leave the ball on the floor, but it moves at {body.Velocity.Y} upwards");
+        Assert.True(MathF.Abs(body.Velocity.Z) < 0.05f, $"the push should act along the match only, but the ball moves at {body.Velocity.Z} across it");
     }
 
     [Fact]
@@ -77,13 +73,15 @@ public sealed class ArenaSceneTests
         var bumper = stage.Scene.FindAll<BumperForce>().First();
         var p = bumper.Transform.Position;
         var r = bumper.GetComponent<CylinderCollider>()!.Radius;
-        ball.Transform.Position = new Vector3(p.X - r - 1.5f, 0.49f, p.Z);
-        ball.Velocity = new Vector3(12f, 0f, 0f);
+        // From the serve point's side: every bumper stands on an axis, with a lane guard beyond it.
+        var toward = Vector3.Normalize(new Vector3(p.X, 0f, p.Z));
+        ball.Transform.Position = new Vector3(p.X, 0.49f, p.Z) - toward * (r + 1.5f);
+        ball.Velocity = toward * 12f;
         stage.Host.RecordedAudio.Clear();
 
         stage.Host.RunFor(0.2f);
 
-        Assert.True(ball.Velocity.X < -15f, $"the bumper should send the ball back faster than it came, but it moves at {ball.Velocity}");
+        Assert.True(Vector3.Dot(ball.Velocity, toward) < -15f, $"the bumper should send the ball back faster than it came, but it moves at {ball.Velocity}");
         Assert.Contains("bumper", stage.Sounds);
         Assert.Contains("ballCol", stage.Sounds);
         Assert.True(Game.Graphics.CollisionParticles.Instance!.GetComponent<Platform.Rendering.ParticleSystem>()!.ParticleCount > 0, "the hit should spark");
