@@ -30,11 +30,12 @@ public sealed record BumperLayout(string Name, IReadOnlyList<BumperPlacement> Pl
 
     /// <summary>
     /// How hard a bumper kicks: each kick makes a rally faster and so likelier
-    /// to end. With the guides beside the hinges, kicks of 11 made the rounds
-    /// of two computers too short (median 7.7 s); 10 and 9.5 kept the median at
-    /// 8.1–8.6 s with no round over a minute, 9.5 with a little more margin.
+    /// to end. With the guides running through the hinges, kicks of 9.5 kept
+    /// two computers' rounds at a median of 7.8–8.1 s and 8.5 let normal beat
+    /// normal 16–4 on one seed range; 8 gives 8.5–8.9 s, no round over a
+    /// minute, and the sides as even as before.
     /// </summary>
-    private const float Kick = 9.5f;
+    private const float Kick = 8f;
 
     /// <summary>
     /// One on the match's axis in each half, in the strip between the middle

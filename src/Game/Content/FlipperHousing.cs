@@ -11,26 +11,26 @@ namespace Game.Content;
 /// only past the flippers' tips; and a slanted guide from the hinge to the
 /// side wall, so that a ball running along that wall is turned toward the
 /// flipper instead of bouncing between the two ends for ever, and is led
-/// past the bar's back end onto its face. Both are built clear of the bar's
-/// sweep, so the physics is told never to test the bar
-/// against them: their bounds overlap the bar's in most steps.
+/// past the bar's back end onto its face. Only the bar's back, where no ball
+/// can follow, swings into them, so the physics is told never to test the
+/// bar against them: their bounds overlap the bar's in most steps.
 /// </summary>
 internal static class FlipperHousing
 {
     // Room left between a turning bar's back end and the block.
     private const float Clearance = 0.65f;
 
-    // The guide's face runs this near the hinge, so that a ball running down
-    // it meets the resting bar's back end inside its outer corner and is
-    // turned round the end onto the bar's face and on down the lane. With the
-    // face 0.8 out that corner stood square in the ball's path: a slow ball
-    // stopped dead in the notch between corner and guide, beyond the reach of
-    // a press and of the computer's volumes, and its round never ended. At 0.4
-    // a ball still came to rest there now and then.
-    private const float GuideClearance = 0.3f;
-
-    // The nearest the guide's end comes to the hinge: the bar's back corners swing 0.5 from it.
-    private const float GuideReach = 0.61f;
+    // The guide's face runs through the hinge and the guide ends level with
+    // it, so a ball running down the guide never meets the resting bar's back
+    // end: it is led past the end's inner corner onto the bar's face and on
+    // down the lane, also when the floor pushes it toward the end wall. With
+    // the face 0.8 out, the back end's outer corner stood square in the
+    // ball's path: a slow ball stopped dead in the notch between corner and
+    // guide, beyond the reach of a press and of the computer's volumes, and
+    // its round never ended; at 0.3 a pushed ball still lay in the corner
+    // between the back end and the guide's end. The back end swings inside
+    // the guide, which the physics never tests against the bar.
+    private const float GuideClearance = 0f;
 
     private const float GuideThickness = 2f;
 
@@ -75,13 +75,11 @@ internal static class FlipperHousing
     {
         var (hinge, along, outward) = GuideFrame(layout, goalSide, zSide);
         var angle = zSide > 0f ? NearGuideAngle : FarGuideAngle;
-        // Where along the face the guide begins, its end clear of the swinging back end.
-        var start = MathF.Sqrt(GuideReach * GuideReach - GuideClearance * GuideClearance);
-        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f - start;
+        var length = (layout.TableHalfWidth - layout.HingeZ) / MathF.Sin(angle) + 1f;
         var size = new Vector3(length, height, GuideThickness);
         var o = scene.CreateObject(name + " Guide", side);
         o.Tag = "wall";
-        o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (start + length / 2f) + new Vector3(0f, height / 2f, 0f);
+        o.Transform.LocalPosition = hinge + outward * (GuideClearance + GuideThickness / 2f) + along * (length / 2f) + new Vector3(0f, height / 2f, 0f);
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.Z, along.X));
         var guide = o.AddComponent<BoxCollider>(c =>
         {

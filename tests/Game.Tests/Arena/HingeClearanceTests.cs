@@ -6,10 +6,11 @@ using Platform.Physics;
 namespace Game.Tests.Arena;
 
 /// <summary>
-/// The physics never tests a bar against its guide, so nothing but their
-/// shapes keeps a swinging bar from passing through it: the bar's whole
-/// outline, over its whole swing and a little past either stop, must stay
-/// clear of the guide, whose end comes close beside the hinge.
+/// The physics never tests a bar against its guide, and the bar's back end
+/// swings inside the guide's end, where no ball can follow; but the face a
+/// ball plays on, from the hinge to the tip, must stay clear of the guide
+/// over the whole swing and a little past either stop, or a ball running
+/// along the bar would be caught between bar and guide.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class HingeClearanceTests
@@ -20,7 +21,7 @@ public sealed class HingeClearanceTests
     private const float Margin = 0.05f;
 
     [Fact]
-    public void Every_bar_swings_clear_of_the_guide_beside_its_hinge()
+    public void Every_bar_keeps_the_face_a_ball_plays_on_clear_of_its_guide_over_its_whole_swing()
     {
         using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
         var layout = FlipperLayout.Default;
@@ -39,25 +40,25 @@ public sealed class HingeClearanceTests
                 }
             }
             Assert.True(nearest > Margin,
-                $"the bar at ({hinge.X}, {hinge.Z}) should swing at least {Margin} clear of {box.Object.Name}, but comes within {nearest:0.000} of it");
+                $"the face of the bar at ({hinge.X}, {hinge.Z}) should swing at least {Margin} clear of {box.Object.Name}, but comes within {nearest:0.000} of it");
         }
     }
 
-    // The bar's outline in the table's plane, its tip turned this many degrees back from straight across the goal.
+    // The bar's face toward the middle of its goal and its tip, in the table's
+    // plane, its tip turned this many degrees back from straight across the goal.
     private static IEnumerable<Vector3> outline(FlipperLayout layout, Vector3 hinge, float degrees)
     {
         var a = degrees * MathF.PI / 180f;
         var along = new Vector3(MathF.Sign(hinge.X) * MathF.Sin(a), 0f, -MathF.Sign(hinge.Z) * MathF.Cos(a));
-        var across = new Vector3(-along.Z, 0f, along.X);
-        for (var s = -layout.PivotInset; s <= layout.Length - layout.PivotInset + 0.001f; s += 0.05f)
+        var front = new Vector3(-along.Z, 0f, along.X) * -MathF.Sign(hinge.X * hinge.Z);
+        var tip = layout.Length - layout.PivotInset;
+        for (var s = 0f; s <= tip + 0.001f; s += 0.05f)
         {
-            yield return hinge + along * s + across * (layout.Thickness / 2f);
-            yield return hinge + along * s - across * (layout.Thickness / 2f);
+            yield return hinge + along * s + front * (layout.Thickness / 2f);
         }
         for (var w = -layout.Thickness / 2f; w <= layout.Thickness / 2f + 0.001f; w += 0.05f)
         {
-            yield return hinge - along * layout.PivotInset + across * w;
-            yield return hinge + along * (layout.Length - layout.PivotInset) + across * w;
+            yield return hinge + along * tip + front * w;
         }
     }
 

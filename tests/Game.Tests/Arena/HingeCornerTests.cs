@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Arena;
 using Game.Content;
 using Game.Tests.Harness;
 using Platform.Physics;
@@ -75,7 +76,7 @@ public sealed class HingeCornerTests
             $"a ball crawling at {speed} u/s {approach} toward the hinge at ({hinge.X}, {hinge.Z}) should run on into play or the goal, but lies still at ({p.X:0.00}, {p.Z:0.00}), {fromHinge:0.00} from the hinge");
     }
 
-    // The served ball's body: frictionless, not bouncing by itself, no damping.
+    // The served ball's body: frictionless, not bouncing by itself, no damping, pushed where the table pushes.
     private static RigidBody crawlingBall(GameStage scene, Vector3 start, Vector3 velocity)
     {
         var ball = scene.Host.Scene.CreateObject("crawling ball");
@@ -94,6 +95,7 @@ public sealed class HingeCornerTests
             c.Friction = 0f;
             c.Bounciness = 0f;
         });
+        ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
         body.Velocity = velocity;
         return body;
     }
