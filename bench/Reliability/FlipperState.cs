@@ -36,6 +36,29 @@ internal sealed class FlipperState(FlipperComponent flipper)
         }
     }
 
+    /// <summary>
+    /// Lets every bar settle released and then pressed, a long while each,
+    /// and takes both poses as its stops. Nothing else should move meanwhile.
+    /// </summary>
+    public static void RememberStops(IReadOnlyList<FlipperState> flippers, PhysicsWorld world, float step, int settleSteps)
+    {
+        foreach (var pressed in new[] { false, true })
+        {
+            foreach (var f in flippers)
+            {
+                f.Hold(pressed);
+            }
+            for (var s = 0; s < settleSteps; s++)
+            {
+                world.Step(step);
+            }
+            foreach (var f in flippers)
+            {
+                f.Remember(pressed);
+            }
+        }
+    }
+
     /// <summary>Puts the bar still on the stop it rests on, released or pressed, and holds it there.</summary>
     public void Settle(bool pressed)
     {

@@ -71,7 +71,9 @@ internal static class TunnelShotsCommand
                 host.Step();
                 obstacles = Obstacles(host, built);
                 flippers = [.. obstacles.Where(o => o.Flipper is not null).Select(o => o.Flipper!)];
-                RememberStops(flippers, world, step, ball);
+                ball.IsKinematic = true;
+                ball.Transform.Position = new Vector3(0f, -100f, 0f);
+                FlipperState.RememberStops(flippers, world, step, RestSteps);
             }
             var target = obstacles[shot % obstacles.Count];
             var phase = SetFlippers(random, flippers, target, world, step, ball);
@@ -184,27 +186,6 @@ internal static class TunnelShotsCommand
             }
         }
         return list;
-    }
-
-    private static void RememberStops(List<FlipperState> flippers, PhysicsWorld world, float step, RigidBody ball)
-    {
-        ball.IsKinematic = true;
-        ball.Transform.Position = new Vector3(0f, -100f, 0f);
-        foreach (var pressed in new[] { false, true })
-        {
-            foreach (var f in flippers)
-            {
-                f.Hold(pressed);
-            }
-            for (var s = 0; s < RestSteps; s++)
-            {
-                world.Step(step);
-            }
-            foreach (var f in flippers)
-            {
-                f.Remember(pressed);
-            }
-        }
     }
 
     private static string SetFlippers(Random random, List<FlipperState> flippers, Obstacle target, PhysicsWorld world, float step, RigidBody ball)

@@ -44,7 +44,7 @@ public sealed class SwingingFlipperSweepTests
         var flipperComponents = host.Scene.FindAll<FlipperComponent>().ToList();
         var bars = flipperComponents.Select(f => f.GetComponent<BoxCollider>()!).ToList();
         var flippers = flipperComponents.Select(f => new FlipperState(f)).ToList();
-        RememberStops(flippers, world, step);
+        FlipperState.RememberStops(flippers, world, step, RestSteps);
         var obstacles = bars.Select(b => Obstacle.Of(b, "flipper", null)!).ToList();
         var solids = host.Scene.FindAll<Collider>()
             .Where(c => !c.IsTrigger && c.Object != built.Arena.Floor && c.Object.Layer != Layers.Push)
@@ -131,25 +131,6 @@ public sealed class SwingingFlipperSweepTests
         for (var s = 0; s < stepsIntoSwing; s++)
         {
             world.Step(step);
-        }
-    }
-
-    private static void RememberStops(List<FlipperState> flippers, PhysicsWorld world, float step)
-    {
-        foreach (var pressed in new[] { false, true })
-        {
-            foreach (var flipper in flippers)
-            {
-                flipper.Hold(pressed);
-            }
-            for (var s = 0; s < RestSteps; s++)
-            {
-                world.Step(step);
-            }
-            foreach (var flipper in flippers)
-            {
-                flipper.Remember(pressed);
-            }
         }
     }
 
