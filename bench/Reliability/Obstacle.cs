@@ -84,32 +84,7 @@ internal sealed class Obstacle
         return MathF.Abs(q.X) <= _half.X + ball && MathF.Abs(q.Y) <= _half.Y + ball && MathF.Abs(q.Z) <= _half.Z + ball;
     }
 
-    // Slab test of the segment against the box.
-    private bool CrossesBox(Vector3 a, Vector3 b)
-    {
-        float enter = 0f, leave = 1f;
-        var d = b - a;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            float start = a[axis], step = d[axis], half = _half[axis];
-            if (MathF.Abs(step) < 1e-9f)
-            {
-                if (MathF.Abs(start) > half)
-                {
-                    return false;
-                }
-                continue;
-            }
-            float t1 = (-half - start) / step, t2 = (half - start) / step;
-            enter = MathF.Max(enter, MathF.Min(t1, t2));
-            leave = MathF.Min(leave, MathF.Max(t1, t2));
-            if (enter > leave)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    private bool CrossesBox(Vector3 a, Vector3 b) => SegmentBox.Entry(a, b, _half) is not null;
 
     private bool CrossesCylinder(Vector3 a, Vector3 b)
     {

@@ -112,11 +112,11 @@ internal static class PassThroughGuard
     /// </summary>
     private static int? EntryAxis(Vector3 from, Vector3 to, Vector3 half, Vector3 near)
     {
-        if (!Inside(to, near) && Entry(from, to, half) is null)
+        if (!Inside(to, near) && SegmentBox.Entry(from, to, half) is null)
         {
             return null;
         }
-        if (Entry(from, to, near) is { } axis and >= 0)
+        if (SegmentBox.Entry(from, to, near) is { } axis and >= 0)
         {
             return axis;
         }
@@ -137,37 +137,4 @@ internal static class PassThroughGuard
 
     private static bool Inside(Vector3 point, Vector3 half) =>
         MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y && MathF.Abs(point.Z) < half.Z;
-
-    /// <summary>Where the segment meets the box: the axis of the face it enters through, −1 if it starts inside, null if it misses.</summary>
-    private static int? Entry(Vector3 from, Vector3 to, Vector3 half)
-    {
-        float enter = 0f, leave = 1f;
-        var axis = -1;
-        var step = to - from;
-        for (var i = 0; i < 3; i++)
-        {
-            float start = from[i], move = step[i], extent = half[i];
-            if (MathF.Abs(move) < 1e-9f)
-            {
-                if (MathF.Abs(start) > extent)
-                {
-                    return null;
-                }
-                continue;
-            }
-            float t1 = (-extent - start) / move, t2 = (extent - start) / move;
-            var nearest = MathF.Min(t1, t2);
-            if (nearest > enter)
-            {
-                enter = nearest;
-                axis = i;
-            }
-            leave = MathF.Min(leave, MathF.Max(t1, t2));
-            if (enter > leave)
-            {
-                return null;
-            }
-        }
-        return axis;
-    }
 }
