@@ -101,7 +101,7 @@ internal sealed class PlayWatch : IDisposable
         {
             return;
         }
-        var now = (double)_host.Time.Time;
+        var now = _host.Time.TimeExact;
         var position = ball.Transform.Position;
         var velocity = ball.GetComponent<RigidBody>()?.Velocity ?? Vector3.Zero;
         var speed = velocity.Length();
@@ -147,7 +147,7 @@ internal sealed class PlayWatch : IDisposable
 
     private void OnRoundStarted()
     {
-        _roundStartedAt = _host.Time.Time;
+        _roundStartedAt = _host.Time.TimeExact;
         _slowSince = -1;
         _restNoted = false;
         _outsideNoted = false;
@@ -168,7 +168,7 @@ internal sealed class PlayWatch : IDisposable
             return;
         }
         var serve = _serve ?? Vector3.Zero;
-        Rounds.Add(new RoundRecord(_seed, _roundStartedAt, _host.Time.Time - _roundStartedAt, _layout, serve.X, serve.Z, _scorer, _roundContacts, _crossings));
+        Rounds.Add(new RoundRecord(_seed, _roundStartedAt, _host.Time.TimeExact - _roundStartedAt, _layout, serve.X, serve.Z, _scorer, _roundContacts, _crossings));
         RoundsWithReturn += _returnedThisRound ? 1 : 0;
         _roundStartedAt = -1;
     }

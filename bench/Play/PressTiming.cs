@@ -130,7 +130,7 @@ internal static class PressTiming
     /// <summary>
     /// The direction from the serve point whose ball meets the resting bar at
     /// the wanted place: first straight at it, then corrected by where the
-    /// unpressed shots met the bar (the push slab bends the path a little).
+    /// unpressed shots met the bar (the floor's push bends the path a little).
     /// </summary>
     private static (Vector3 Direction, float Hit, PressShot Idle) Aim(int seed, PressTarget target, float fromHinge, float speed, bool single)
     {

@@ -57,7 +57,7 @@ internal sealed class PressTrial : IDisposable
         Ball = ResetBall.Instance!.GetComponent<RigidBody>()!;
         Radius = Ball.GetComponent<SphereCollider>()!.Radius;
         BallName = ResetBall.Instance.Name;
-        Floors = [.. _host.Scene.FindAll<Collider>().Where(c => c.Object == built.Arena.Floor || c.Object.Layer == Layers.Push || c.Object.Name == "Lid").Select(c => c.Object)];
+        Floors = [.. _host.Scene.FindAll<Collider>().Where(c => c.Object == built.Arena.Floor || c.Object.Name == "Lid").Select(c => c.Object)];
         _scorer = target.Player == Player.p1 ? Player.p2 : Player.p1;
         Goal.playerScoredEvent += OnScored;
         Flipper.Object.AddComponent<BarProbe>(p => p.Trial = this);
@@ -77,7 +77,7 @@ internal sealed class PressTrial : IDisposable
 
     public string BallName { get; }
 
-    /// <summary>What the ball may touch without it counting: the floors, the push slab, the lid, the goal volumes.</summary>
+    /// <summary>What the ball may touch without it counting: the floor, the lid, the goal volumes.</summary>
     private HashSet<SceneObject> Floors { get; }
 
     public IReadOnlyList<Sample> Samples => _samples;

@@ -164,8 +164,7 @@ internal static class TunnelShotsCommand
         var list = new List<Obstacle>();
         foreach (var collider in host.Scene.FindAll<Collider>())
         {
-            // The push slab lies under the whole floor, a hair above it: like the floor, it is not a solid to shoot into.
-            if (collider.IsTrigger || collider.Object == built.Arena.Floor || collider.Object.Layer == Layers.Push || collider.Object.Name == "Shot Ball")
+            if (collider.IsTrigger || collider.Object == built.Arena.Floor || collider.Object.Name == "Shot Ball")
             {
                 continue;
             }

@@ -39,6 +39,10 @@ public static class ArenaBuilder
         var floor = Block(scene, root, "Floor", new Vector3(0f, y0 - layout.FloorThickness / 2f, 0f),
             new Vector3(floorLength, layout.FloorThickness, 2f * (w + t)), floorMaterial);
         floor.GetComponent<Collider>()!.Bounciness = 0f;
+        // The floor itself pushes: a ball on the table always touches it, and
+        // a separate pushing slab on top of it gave the ball two floor contacts
+        // to find and solve in every step, a fifth of the whole game's time.
+        floor.Layer = Layers.Push;
 
         var walls = new List<SceneObject>
         {

@@ -21,7 +21,6 @@ public static class GameScene
         var controls = ControlsRig.Build(host.Scene, controller, flippers);
         BumperRig.Build(host.Scene, tables.Bumpers, new BumperLooks(tables.Palette));
         PocketFillers.Build(host.Scene, tables.Arena, FlipperLayout.Default, tables.Palette);
-        PushZoneBuilder.Build(host.Scene, tables.Arena, tables.Push);
         FeedbackRig.Build(host.Scene, arena, tables.Palette);
         EffectsRig.Build(host.Scene);
         EffectResources.Register(host.Resources);

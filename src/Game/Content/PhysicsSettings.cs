@@ -30,7 +30,7 @@ public static class PhysicsSettings
         for (var layer = 0; layer < 32; layer++)
         {
             world.SetLayerCollision(Layers.Goal, layer, layer == Layers.Ball);
-            // The push slab lies under the whole floor: only the ball may meet it.
+            // The floor is on the push layer: only the ball may meet it.
             world.SetLayerCollision(Layers.Push, layer, layer == Layers.Ball);
             world.SetLayerCollision(Layers.BallOnly, layer, layer == Layers.Ball);
         }

@@ -58,14 +58,14 @@ public sealed class ServeClearanceTests
             b.AngularDamping = 0f;
         });
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        // The push slab bends a served ball's path toward the goals, as in play.
+        // The floor's push bends a served ball's path toward the goals, as in play.
         ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
         var floor = stage.Built.Arena.Floor;
         var first = ball.AddComponent<FirstContact>(f => f.Floor = floor);
         return (ball, body, first);
     }
 
-    /// <summary>The first thing the ball touched other than the floor and the push slab on it.</summary>
+    /// <summary>The first thing the ball touched other than the floor.</summary>
     private sealed class FirstContact : Component
     {
         public SceneObject Floor = null!;
@@ -73,7 +73,7 @@ public sealed class ServeClearanceTests
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
-            if (Met is null && collision.Object != Floor && collision.Layer != BallForce.PushLayer)
+            if (Met is null && collision.Object != Floor)
             {
                 Met = collision.Object;
             }

@@ -47,7 +47,7 @@ public sealed class SwingingFlipperSweepTests
         FlipperState.RememberStops(flippers, world, step, RestSteps);
         var obstacles = bars.Select(b => Obstacle.Of(b, "flipper", null)!).ToList();
         var solids = host.Scene.FindAll<Collider>()
-            .Where(c => !c.IsTrigger && c.Object != built.Arena.Floor && c.Object.Layer != Layers.Push)
+            .Where(c => !c.IsTrigger && c.Object != built.Arena.Floor)
             .Select(c => Obstacle.Of(c, "solid", null))
             .OfType<Obstacle>()
             .ToList();

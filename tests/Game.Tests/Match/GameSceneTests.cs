@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Arena;
 using Game.Content;
 using Game.Match;
 using Game.Tests.Harness;
@@ -27,10 +28,10 @@ public sealed class GameSceneTests
         // Only the walls are under test: the flippers, bumpers and the push would change the ball's speed.
         s.Host.Scene.FindObject("Flippers")!.SetActive(false);
         s.Host.Scene.FindObject("Bumpers")!.SetActive(false);
-        s.Host.Scene.FindObject("Push Zone")!.SetActive(false);
         GameController.setEndlessMode(true);
         s.StartMatchAndFirstRound();
         var ball = s.Ball!;
+        ball.GetComponent<BallForce>()!.Enabled = false;
         var bounciness = s.Built.Arena.Layout.WallBounciness;
         Assert.True(bounciness < 1f, "the walls take some of the ball's speed, so only a swing makes a ball fast");
         // At a side wall, slanting, so both parts of the speed show.
