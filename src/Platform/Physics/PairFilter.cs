@@ -1,4 +1,3 @@
-using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -19,20 +18,38 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class PairFilter(PhysicsWorld world)
 {
+    /// <summary>
+    /// The common pair (a moving body against a wall, neither ignoring anyone)
+    /// pays for two type tests and a few reads: the library's own rule is
+    /// written out here instead of asked for, and the colliders are looked up
+    /// only while some pair is ignored.
+    /// </summary>
     public bool Keep(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        if (a is RigidBodyShape first && b is RigidBodyShape second)
+        if (a is not RigidBodyShape first || b is not RigidBodyShape second)
         {
-            if (first.RigidBody.MotionType == MotionType.Static && second.RigidBody.MotionType == MotionType.Static)
-            {
-                return false;
-            }
-            if (world.HasIgnoredPairs && PhysicsWorld.ColliderOf(first) is { IgnoresAny: true } one && PhysicsWorld.ColliderOf(second) is { } other
-                && one.Ignores(other))
-            {
-                return false;
-            }
+            return true;
         }
-        return World.DefaultDynamicTreeFilter(a, b);
+        var one = first.RigidBody;
+        var two = second.RigidBody;
+        if (one == two)
+        {
+            return false;
+        }
+        if (one.Data.MotionType == MotionType.Static && two.Data.MotionType == MotionType.Static)
+        {
+            return false;
+        }
+        return !world.HasIgnoredPairs || !Ignored(first, second);
     }
+
+    /// <summary>
+    /// Ignoring is mutual, so either side that ignores nobody settles it: a
+    /// flipper ignores its housing and guide, but the floor and the walls it
+    /// also meets ignore nobody, and their pairs need no search.
+    /// </summary>
+    private static bool Ignored(RigidBodyShape first, RigidBodyShape second) =>
+        PhysicsWorld.ColliderOf(first) is { IgnoresAny: true } one
+        && PhysicsWorld.ColliderOf(second) is { IgnoresAny: true } other
+        && one.Ignores(other);
 }

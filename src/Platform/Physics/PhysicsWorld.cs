@@ -212,13 +212,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>
     /// The collider a shape of this world belongs to. Asked several times for
     /// every potential pair in every step, so it follows the library body's
-    /// tag (the static collider itself, or our body with its few colliders)
-    /// instead of looking the shape up in a table.
+    /// tag (our body with its few colliders, or the static collider's own
+    /// tag) instead of looking the shape up in a table; both tag types are
+    /// sealed, so telling them apart costs a comparison, not a call.
     /// </summary>
     internal static Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
     {
-        Collider own when own.Shape == shape => own,
         RigidBody body => body.ColliderWith(shape),
+        StaticTag { Collider: var own } when own.Shape == shape => own,
         _ => null,
     };
 

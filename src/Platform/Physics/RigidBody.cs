@@ -14,7 +14,7 @@ namespace Platform.Physics;
 /// destroyed. Values set before that are kept and applied on entry. Bodies
 /// never sleep and feel no damping unless asked to.
 /// </summary>
-public class RigidBody : Component
+public sealed class RigidBody : Component
 {
     private readonly List<Collider> _colliders = [];
     private JRigidBody? _body;
