@@ -16,8 +16,13 @@ namespace Platform.Physics;
 /// </summary>
 internal static class PairTableTrim
 {
-    /// <summary>Room for 256 pairs before the library grows the table; a game table has about 80.</summary>
-    public const int Slots = 512;
+    /// <summary>
+    /// Room for 128 pairs before the library grows the table. The game's table
+    /// holds up to about 75 while the scene is built (walls against walls,
+    /// dropped within the first steps) and 15 on average in play, 50 at most
+    /// in an hour; every empty slot is one more look in every step.
+    /// </summary>
+    public const int Slots = 256;
 
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
