@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<HingeJoint> _hinges = [];
     private readonly List<Collider> _leaving = [];
     private readonly List<Collider> _entering = [];
+    private readonly List<(RigidBody Body, float Radius)> _roundBodies = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
@@ -191,15 +192,27 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private void KeepRoundBodiesOut(float dt)
     {
+        // Which bodies are round is asked once per step, not once per guard:
+        // a guard puts a body back and turns its velocity, which changes
+        // neither its shape nor whether it is kinematic.
+        var round = _roundBodies;
+        round.Clear();
+        foreach (var body in _bodies)
+        {
+            if (PassThroughGuard.RadiusOf(body) is > 0f and var radius)
+            {
+                round.Add((body, radius));
+            }
+        }
         foreach (var guard in _bodies)
         {
             if (!guard.KeepsRoundBodiesOut)
             {
                 continue;
             }
-            foreach (var body in _bodies)
+            foreach (var (body, radius) in round)
             {
-                if (body != guard && PassThroughGuard.RadiusOf(body) is > 0f and var radius)
+                if (body != guard)
                 {
                     PassThroughGuard.Apply(guard, body, radius, dt);
                 }

@@ -20,6 +20,10 @@ public sealed class Transform
     private long _changedAt;
     private long _worldAt = -1;
     private long _inverseAt = -1;
+
+    // Kept apart from the matrix: a body writes its pose and reads its world
+    // rotation back in every step, and nothing headless asks for its matrix.
+    private long _rotationAt = -1;
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
@@ -84,7 +88,12 @@ public sealed class Transform
             {
                 return _localRotation;
             }
-            Refresh();
+            var stamp = ChainStamp;
+            if (stamp != _rotationAt)
+            {
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationAt = stamp;
+            }
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -227,7 +236,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Works the world placement out anew if anything along the parent chain changed since.</summary>
+    /// <summary>Works the world matrix out anew if anything along the parent chain changed since.</summary>
     private void Refresh()
     {
         var stamp = ChainStamp;
@@ -239,7 +248,6 @@ public sealed class Transform
             * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(LocalPosition);
         _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-        _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         _worldAt = stamp;
     }
 }
