@@ -36,17 +36,19 @@ internal sealed class PairFilter(PhysicsWorld world)
         {
             return false;
         }
-        if (one.Data.MotionType == MotionType.Static && two.Data.MotionType == MotionType.Static)
+        var secondStatic = two.Data.MotionType == MotionType.Static;
+        if (secondStatic && one.Data.MotionType == MotionType.Static)
         {
             return false;
         }
-        return !world.HasIgnoredPairs || !Ignored(first, second);
+        return !world.HasIgnoredPairs || !(secondStatic ? Ignored(second, first) : Ignored(first, second));
     }
 
     /// <summary>
-    /// Ignoring is mutual, so either side that ignores nobody settles it: a
-    /// flipper ignores its housing and guide, but the floor and the walls it
-    /// also meets ignore nobody, and their pairs need no search.
+    /// Ignoring is mutual, so either side that ignores nobody settles it. The
+    /// static side is asked first: a flipper ignores its housing and guide,
+    /// but the floor and the walls it meets ignore nobody, and a static
+    /// collider is found from its tag without a search.
     /// </summary>
     private static bool Ignored(RigidBodyShape first, RigidBodyShape second) =>
         PhysicsWorld.ColliderOf(first) is { IgnoresAny: true } one

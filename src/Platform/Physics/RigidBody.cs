@@ -322,11 +322,13 @@ public sealed class RigidBody : Component
 
     internal Collider? ColliderWith(RigidBodyShape shape)
     {
-        foreach (var collider in _colliders)
+        // By index: asked for every potential pair in every step.
+        var colliders = _colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (collider.Shape == shape)
+            if (colliders[i].Shape == shape)
             {
-                return collider;
+                return colliders[i];
             }
         }
         return null;

@@ -21,6 +21,8 @@ public sealed class PairFilterTests
         { "two overlapping walls", false },
         { "a ball and a wall told to ignore each other before they enter the world", false },
         { "a ball and a wall told to ignore each other while their bounds overlap", false },
+        { "two overlapping balls", true },
+        { "two overlapping balls told to ignore each other", false },
     };
 
     [Theory]
@@ -95,6 +97,15 @@ public sealed class PairFilterTests
                     table.Host.Step();
                     table.World.IgnoreCollision(ball, wall);
                     return (ball, wall);
+                }
+            case "two overlapping balls":
+                return (Only(table.Ball("ball", Vector3.Zero, Vector3.Zero)), Only(table.Ball("other", new Vector3(0.8f, 0f, 0f), Vector3.Zero)));
+            case "two overlapping balls told to ignore each other":
+                {
+                    var ball = Only(table.Ball("ball", Vector3.Zero, Vector3.Zero));
+                    var other = Only(table.Ball("other", new Vector3(0.8f, 0f, 0f), Vector3.Zero));
+                    table.World.IgnoreCollision(ball, other);
+                    return (ball, other);
                 }
             default:
                 throw new ArgumentException($"no such case: {setup}", nameof(setup));
