@@ -176,6 +176,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Object.Name}'.");
         }
         component.Object = this;
+        component.Hooks = HookMasks.Of(component.GetType());
         _components.Add(component);
         Scene.Register(component);
         if (ActiveInHierarchy)
