@@ -106,7 +106,7 @@ internal sealed class ContactDispatcher
         }
         // Most components of a wall or a ball have nothing to say about a contact.
         var hook = began ? HookMask.CollisionEnter : HookMask.CollisionStay;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -131,7 +131,7 @@ internal sealed class ContactDispatcher
         {
             return;
         }
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i].IsAwake && (components[i].Hooks & HookMask.TriggerEnter) != 0)

@@ -30,6 +30,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list as <see cref="Components"/>, for the engine's loops in every step: as a list, its count and items cost no interface call.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Kept when the scene changes; this game has one scene, so it is only a marker.</summary>
     public bool KeepAcrossScenes { get; set; }
 

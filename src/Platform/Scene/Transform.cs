@@ -26,6 +26,7 @@ public sealed class Transform
     private long _rotationAt = -1;
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
+    private bool _invertible;
     private Quaternion _worldRotation;
 
     internal Transform(SceneObject owner) => Object = owner;
@@ -121,18 +122,20 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal
+    /// <summary>World-to-local matrix; the identity while the transform is squashed flat (a zero scale).</summary>
+    public Matrix4x4 WorldToLocal => TryGetWorldToLocal(out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>The world-to-local matrix, kept until the chain moves; false while there is none (a zero scale).</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
     {
-        get
+        Refresh();
+        if (_inverseAt != _worldAt)
         {
-            Refresh();
-            if (_inverseAt != _worldAt)
-            {
-                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-                _inverseAt = _worldAt;
-            }
-            return _worldToLocal;
+            _invertible = Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _inverseAt = _worldAt;
         }
+        inverse = _worldToLocal;
+        return _invertible;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
