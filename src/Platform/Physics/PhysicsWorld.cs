@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Platform.Hosting;
+using Platform.Scene;
 
 namespace Platform.Physics;
 
@@ -126,7 +127,49 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> touch, or not; triggers too.</summary>
-    public void SetLayerCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        var before = _layers.Collides(a, b);
+        _layers.Set(a, b, collide);
+        if (!collide || before || _world.IsDisposed)
+        {
+            return;
+        }
+        // The broad phase kept no pairs of the two layers: offer their shapes again.
+        foreach (var collider in _statics)
+        {
+            OfferAgain(collider, a, b);
+        }
+        foreach (var body in _bodies)
+        {
+            foreach (var collider in body.Colliders)
+            {
+                OfferAgain(collider, a, b);
+            }
+        }
+    }
+
+    /// <summary>An object's layer changed: the pairs of its shapes are looked for again, under the new layer.</summary>
+    internal static void LayerChanged(SceneObject changed)
+    {
+        var world = changed.Scene.Host.Physics switch
+        {
+            PhysicsWorld { IsDisposed: false } own => own,
+            IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped } => wrapped,
+            _ => null,
+        };
+        if (world is null)
+        {
+            return;
+        }
+        foreach (var component in changed.ComponentList)
+        {
+            if (component is Collider { Shape: { } shape } collider && collider.World == world)
+            {
+                world._world.DynamicTree.Update(shape);
+            }
+        }
+    }
 
     public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
 
@@ -153,6 +196,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     internal bool HasIgnoredPairs => _ignoredPairs > 0;
+
+    /// <summary>Hands a collider on either layer to the broad phase anew, so that the pairs it turned down are found.</summary>
+    private void OfferAgain(Collider collider, int a, int b)
+    {
+        if (collider.Shape is { } shape && (collider.Object.Layer == a || collider.Object.Layer == b))
+        {
+            _world.DynamicTree.Update(shape);
+        }
+    }
 
     public void Step(float dt)
     {

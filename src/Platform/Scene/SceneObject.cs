@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf;
+    private int _layer;
 
     internal SceneObject(Scene scene, string name, bool active)
     {
@@ -24,7 +25,19 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Collision layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+            _layer = value;
+            Physics.PhysicsWorld.LayerChanged(this);
+        }
+    }
 
     public Transform Transform { get; }
 

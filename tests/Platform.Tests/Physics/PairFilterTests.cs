@@ -21,6 +21,7 @@ public sealed class PairFilterTests
         { "two overlapping walls", false },
         { "a ball and a wall told to ignore each other before they enter the world", false },
         { "a ball and a wall told to ignore each other while their bounds overlap", false },
+        { "a ball overlapping a wall on a layer it does not touch", false },
         { "two overlapping balls", true },
         { "two overlapping balls told to ignore each other", false },
     };
@@ -52,6 +53,42 @@ public sealed class PairFilterTests
             $"expected no potential pair between the ignoring ball and wall, the table holds {table.World.Native.DynamicTree.HashSetInfo.Count}");
         Assert.True(ball.AttachedRigidBody!.Position.X == 0f, $"the ignored wall should not push the ball, it is at {ball.AttachedRigidBody.Position}");
         Assert.NotNull(wall.Shape);
+    }
+
+    public static TheoryData<string> LayerChanges => ["the layers made to touch", "the ball moved to a layer that touches", "the wall moved to a layer that touches"];
+
+    /// <summary>
+    /// Pairs on layers that do not touch are kept out of the broad phase's
+    /// table; a resting ball never leaves its place in the tree, so the pair
+    /// comes back only because the world offers the shapes again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LayerChanges))]
+    public void A_pair_whose_layers_come_to_touch_meets_at_once(string change)
+    {
+        using var table = new TestTable();
+        table.World.SetLayerCollision(2, 5, false);
+        var ball = table.Ball("ball", Vector3.Zero, Vector3.Zero, layer: 2);
+        var wall = table.Wall("wall", new Vector3(0.9f, 0f, 0f), new Vector3(1f, 2f, 4f), layer: 5);
+        var log = wall.AddComponent<ContactLog>();
+        table.Host.Step(4);
+        Assert.True(log.Entries.Count == 0 && ball.Position.X == 0f, $"on layers apart the ball should rest inside the wall unheard, it is at {ball.Position} with {log.Entries.Count} calls");
+
+        switch (change)
+        {
+            case "the layers made to touch":
+                table.World.SetLayerCollision(5, 2, true);
+                break;
+            case "the ball moved to a layer that touches":
+                ball.Object.Layer = 0;
+                break;
+            default:
+                wall.Layer = 0;
+                break;
+        }
+        table.Host.Step();
+
+        Assert.True(log.Count("enter") == 1, $"after {change}, the wall should hear the ball within a frame, it heard {log.Count("enter")} begins");
     }
 
     /// <summary>The pair the case is about; the ball sits at the origin, overlapping the wall by 0.1.</summary>
@@ -98,6 +135,9 @@ public sealed class PairFilterTests
                     table.World.IgnoreCollision(ball, wall);
                     return (ball, wall);
                 }
+            case "a ball overlapping a wall on a layer it does not touch":
+                table.World.SetLayerCollision(2, 5, false);
+                return (Only(table.Ball("ball", Vector3.Zero, Vector3.Zero, layer: 2)), WallCollider(table.Wall("wall", wallAt, wallSize, layer: 5)));
             case "two overlapping balls":
                 return (Only(table.Ball("ball", Vector3.Zero, Vector3.Zero)), Only(table.Ball("other", new Vector3(0.8f, 0f, 0f), Vector3.Zero)));
             case "two overlapping balls told to ignore each other":
