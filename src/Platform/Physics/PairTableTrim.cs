@@ -18,9 +18,9 @@ internal static class PairTableTrim
 {
     /// <summary>
     /// Room for 128 pairs before the library grows the table. The game's table
-    /// holds up to about 75 while the scene is built (walls against walls,
-    /// dropped within the first steps) and 15 on average in play, 50 at most
-    /// in an hour; every empty slot is one more look in every step.
+    /// holds 7 pairs on average and about 40 at most in an hour of play, the
+    /// building of the scene included; every empty slot is one more look in
+    /// every step.
     /// </summary>
     public const int Slots = 256;
 
