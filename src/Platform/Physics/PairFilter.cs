@@ -46,6 +46,7 @@ internal sealed class PairFilter(PhysicsWorld world)
         }
         if (PhysicsWorld.ColliderOf(first) is not { } mine || PhysicsWorld.ColliderOf(second) is not { } other)
         {
+            // Not a shape of our colliders: only the library's rule applies.
             return true;
         }
         // Ignoring is mutual, so either side that ignores nobody settles it.

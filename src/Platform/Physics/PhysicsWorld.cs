@@ -45,7 +45,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
-    private int _ignoredPairs;
 
     // The scene's transform count when the static colliders last matched their transforms.
     private long _staticsPlacedAt = -1;
@@ -187,15 +186,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             return;
         }
         b.SetIgnored(a, ignore);
-        _ignoredPairs += ignore ? 1 : -1;
         // A pair the broad phase dropped comes back only when one of its shapes is placed anew.
         if (!ignore && a.Shape is { } shape && a.World == this)
         {
             _world.DynamicTree.Update(shape);
         }
     }
-
-    internal bool HasIgnoredPairs => _ignoredPairs > 0;
 
     /// <summary>Hands a collider on either layer to the broad phase anew, so that the pairs it turned down are found.</summary>
     private void OfferAgain(Collider collider, int a, int b)
