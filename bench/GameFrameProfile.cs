@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game.Ai;
+using Game.Flippers;
 using Game.Match;
 using Platform.Physics;
 
@@ -21,7 +22,8 @@ public static class GameFrameProfile
         using var host = ComputerGame.Build(seed);
         host.RunFor(WarmUpSeconds);
         var world = PhysicsWorld.Of(host);
-        var timer = new TimedPhysics(world, host.Scene.FindAll<HingeJoint>().ToArray());
+        var hinges = host.Scene.FindAll<HingeJoint>().ToArray();
+        var timer = new TimedPhysics(world, hinges, [.. hinges.Select(h => h.GetComponent<FlipperComponent>())]);
         host.Physics = timer;
         DescribeTable(world);
         var frameTimes = new double[frames];
@@ -57,17 +59,33 @@ public static class GameFrameProfile
         var step = host.Time.FixedDeltaTime * 1000f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"hinges: {timer.Travels.Count} full travels from stop to stop in {timer.Travels.Shortest * step:F0}-{timer.Travels.Longest * step:F0} ms, median {timer.TravelPercentile(0.5) * step:F0}, 95 % within {timer.TravelPercentile(0.95) * step:F0}, 99 % within {timer.TravelPercentile(0.99) * step:F0}, over 100 ms: {timer.TravelsLongerThan((long)(100f / step))}"));
+        foreach (var (what, kind) in new[] { ("pressed: from rest to raised", Swing.Press), ("released: from raised to rest", Swing.Release) })
+        {
+            var swings = timer.SwingsOf(kind);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"hinges {what}: {swings.Length} swings from the command to the stop in {Share(swings, 0) * step:F1}-{Share(swings, 1) * step:F1} ms, median {Share(swings, 0.5) * step:F1}, 95 % within {Share(swings, 0.95) * step:F1}; largest overshoot past a stop {timer.OvershootOf(kind):F2} deg"));
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)frames:F1} B per frame"));
         AiPlayer.player1Ai = false;
         AiPlayer.player2Ai = false;
         GameController.setEndlessMode(false);
     }
 
+    private static float Share(float[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[(int)Math.Min(sorted.Length - 1, share * sorted.Length)];
+
     private static void DescribeTable(PhysicsWorld world)
     {
         var (slots, pairs) = world.Native.DynamicTree.HashSetInfo;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bodies {world.Bodies.Count}, shapes {world.Native.DynamicTree.Proxies.Count} ({world.Native.DynamicTree.Proxies.ActiveCount} active), library bodies {world.Native.RigidBodies.Count} ({world.Native.RigidBodies.ActiveCount} active), potential pairs {pairs} in {slots} slots"));
+    }
+
+    /// <summary>Whether a flipper was pressed (driven up at full speed) or released (dropping back slowly).</summary>
+    private enum Swing
+    {
+        Press,
+        Release,
     }
 
     /// <summary>Times every step of the world behind it, and sums the library's own stage timings.</summary>
@@ -88,9 +106,19 @@ public static class GameFrameProfile
         private readonly long[] _leftAt = new long[8];
         private readonly long[] _travels = new long[1 << 16];
 
-        public TimedPhysics(PhysicsWorld inner, HingeJoint[] hinges)
+        private readonly FlipperComponent?[] _flippers;
+        private readonly List<float>[] _swingsOf = [new(1 << 16), new(1 << 16)];
+        private readonly float[] _overshootOf = new float[2];
+
+        // Per hinge: the command of the last step, the angle after it, and the step its swing began at (NaN: none timed).
+        private readonly Swing[] _lastKind = new Swing[8];
+        private readonly float[] _lastAngle = new float[8];
+        private readonly float[] _swingFrom = [.. Enumerable.Repeat(float.NaN, 8)];
+
+        public TimedPhysics(PhysicsWorld inner, HingeJoint[] hinges, FlipperComponent?[] flippers)
         {
             _hinges = hinges;
+            _flippers = flippers;
             Inner = inner;
             _native = inner.Native;
         }
@@ -127,6 +155,15 @@ public static class GameFrameProfile
             return sorted.Length == 0 ? 0 : sorted[(int)Math.Min(sorted.Length - 1, share * sorted.Length)];
         }
 
+        /// <summary>
+        /// The swings from a press (or release) of a flipper resting on its other stop
+        /// to the bar reaching half a degree of the stop it is driven to, in steps
+        /// (the crossing placed within its step by the angles on both sides), sorted.
+        /// </summary>
+        public float[] SwingsOf(Swing kind) => [.. _swingsOf[(int)kind].Order()];
+
+        public float OvershootOf(Swing kind) => _overshootOf[(int)kind];
+
         public TimeSpan Elapsed => Stopwatch.GetElapsedTime(0, _ticks);
 
         public double LibraryMs
@@ -161,7 +198,11 @@ public static class GameFrameProfile
                 var hinge = _hinges[i];
                 var limits = hinge.Limits;
                 var angle = hinge.Angle;
-                Overshoot = MathF.Max(Overshoot, MathF.Max(angle - limits.Max, limits.Min - angle));
+                var past = MathF.Max(angle - limits.Max, limits.Min - angle);
+                Overshoot = MathF.Max(Overshoot, past);
+                var kind = KindOf(i);
+                _overshootOf[(int)kind] = MathF.Max(_overshootOf[(int)kind], past);
+                NoteSwing(i, kind, angle, limits, hinge.Motor.TargetVelocity > 0f);
                 NoteTravel(i, angle, limits);
                 _still[i] = MathF.Abs(hinge.Velocity) < 1f ? _still[i] + 1 : 0;
                 if (_still[i] > StillSteps)
@@ -178,6 +219,26 @@ public static class GameFrameProfile
 
         public void Dispose()
         {
+        }
+
+        private Swing KindOf(int i) => _flippers[i] is { pressed: true } ? Swing.Press : Swing.Release;
+
+        private void NoteSwing(int i, Swing kind, float angle, JointLimits limits, bool up)
+        {
+            var (goal, start) = up ? (limits.Max - 0.5f, limits.Min) : (limits.Min + 0.5f, limits.Max);
+            var before = _lastAngle[i];
+            if (kind != _lastKind[i])
+            {
+                _swingFrom[i] = MathF.Abs(before - start) < 1f ? Steps - 1 : float.NaN;
+            }
+            if (!float.IsNaN(_swingFrom[i]) && (up ? angle >= goal : angle <= goal))
+            {
+                var within = Math.Clamp((goal - before) / (angle - before), 0f, 1f);
+                _swingsOf[(int)kind].Add(Steps - 1 + within - _swingFrom[i]);
+                _swingFrom[i] = float.NaN;
+            }
+            _lastKind[i] = kind;
+            _lastAngle[i] = angle;
         }
 
         private void NoteTravel(int i, float angle, JointLimits limits)

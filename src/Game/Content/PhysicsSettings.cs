@@ -8,12 +8,17 @@ public static class PhysicsSettings
 {
     /// <summary>
     /// Seconds per physics step; the match controller records it and restores it
-    /// after a pause. At 1/240 s the fastest ball moves MaxBallSpeed / 240 = 0.42
-    /// units per step: well under half a wall's thickness plus the ball's radius
-    /// (1.5), and under half a flipper's thickness plus the radius (0.9), the
-    /// thinnest thing on the table.
+    /// after a pause. A contact is found only once the ball overlaps a solid, so
+    /// the fastest ball must move less than its radius in a step, or its centre
+    /// can get inside the end of a wall or a bumper and come out beyond it. At
+    /// 1/220 s it moves MaxBallSpeed / 220 = 0.45 units per step, under the
+    /// radius (0.5), half a wall's thickness plus the radius (1.5) and half a
+    /// flipper's plus the radius (0.9). At 1/210 s a dropping bar now and then
+    /// pressed a slow ball into the corner of an end wall; from 1/200 s on the
+    /// ball at the cap got into walls and bumpers (docs/physics.md). A frame of
+    /// 1/60 s runs 11 steps in 3 frames, against 4 in each at 1/240 s.
     /// </summary>
-    public const float FixedTimestep = 1f / 240f;
+    public const float FixedTimestep = 1f / 220f;
 
     /// <summary>
     /// The fastest a ball may go: the engine's tunnelling limit, so that a ball

@@ -57,6 +57,18 @@ public sealed class TunnellingLimitsTests
         }
     }
 
+    [Fact]
+    public void The_fastest_ball_moves_less_than_its_radius_in_one_step_of_the_game()
+    {
+        // A contact is found only once the shapes overlap; a ball that moves more
+        // than its radius in a step can have its centre inside a wall's end or a
+        // bumper before anything pushes back, and come out on the far side
+        // (1 in 900 shots at the cap at 1/180 s, 1 in 28 at 1/120 s).
+        var travel = PhysicsSettings.MaxBallSpeed * PhysicsSettings.FixedTimestep;
+        Assert.True(travel < PhysicsLimits.RoundBodyRadius,
+            $"a ball at the cap should move less than its radius {PhysicsLimits.RoundBodyRadius} in one physics step, it moves {travel}");
+    }
+
     /// <summary>The box's thinnest extent in the table's plane (x and z): what a rolling ball has to get through.</summary>
     private static float Thickness(BoxCollider box)
     {
