@@ -37,6 +37,10 @@ public abstract class Collider : Component
     private JRigidBody? _parked;
     private PhysicsWorld? _parkedIn;
 
+    // What the static body's tag points at; made once, so that a collider
+    // entering the world again allocates nothing.
+    private StaticTag? _staticTag;
+
     /// <summary>A trigger reports bodies entering it and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
 
@@ -85,7 +89,23 @@ public abstract class Collider : Component
     /// <summary>How the shape's own axes lie in its body's frame, while attached to one.</summary>
     internal Quaternion BodyRotation { get; private set; } = Quaternion.Identity;
 
-    internal bool Ignores(Collider other) => _ignored is { } ignored && ignored.Contains(other);
+    internal bool Ignores(Collider other)
+    {
+        if (_ignored is not { } ignored)
+        {
+            return false;
+        }
+        // By reference: asked for kept pairs in every step, where the list's
+        // own search would call Equals on every entry.
+        foreach (var collider in ignored)
+        {
+            if (ReferenceEquals(collider, other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Ignoring is mutual, so a collider that ignores nobody is ignored by nobody.</summary>
     internal bool IgnoresAny => _ignored is { Count: > 0 };
@@ -150,13 +170,18 @@ public abstract class Collider : Component
         var body = _parked is { IsValid: true } parked && parked.World == world ? parked : world.CreateRigidBody();
         _parked = null;
         _parkedIn = null;
+        // Tagged before the shape goes in: the broad phase asks the pair
+        // filter about the shape's neighbours at once, and again when the
+        // body is placed below, and the filter finds the collider by the tag.
+        // Untagged, a pair told to ignore each other (a guide and the flipper
+        // beside it) got into the table here and stayed there for good.
+        body.Tag = _staticTag ??= new StaticTag(this);
         body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         _placedPosition = Transform.Position;
         _placedRotation = Transform.Rotation;
         body.Position = _placedPosition.ToJitter();
         body.Orientation = _placedRotation.ToJitter();
-        body.Tag = this;
         // The world never lets bodies sleep, so without this every wall and
         // bumper stayed in the library's active set: each step it worked out
         // their bounding boxes again and looked for their pairs anew. Asleep,

@@ -104,11 +104,13 @@ internal sealed class ContactDispatcher
         {
             return;
         }
-        var components = target.Components;
+        // Most components of a wall or a ball have nothing to say about a contact.
+        var hook = began ? HookMask.CollisionEnter : HookMask.CollisionStay;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsAwake)
+            if (!component.IsAwake || (component.Hooks & hook) == 0)
             {
                 continue;
             }
@@ -129,10 +131,10 @@ internal sealed class ContactDispatcher
         {
             return;
         }
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i].IsAwake)
+            if (components[i].IsAwake && (components[i].Hooks & HookMask.TriggerEnter) != 0)
             {
                 components[i].OnTriggerEnter(other);
             }

@@ -16,14 +16,20 @@ internal sealed class ContactRecorder(PhysicsWorld world, INarrowPhaseFilter? in
 {
     private readonly HashSet<long> _seenThisStep = [];
 
+    // The pair the layer filter let through last, with its colliders: the
+    // library tests it at once and, when it touches, hands it here next.
+    private RigidBodyShape? _passedShapeA;
+    private RigidBodyShape? _passedShapeB;
+    private Collider? _passedA;
+    private Collider? _passedB;
+
     public List<ContactRecord> Contacts { get; } = [];
 
     public List<ContactRecord> Overlaps { get; } = [];
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = PhysicsWorld.ColliderOf(shapeA);
-        var b = PhysicsWorld.ColliderOf(shapeB);
+        var (a, b) = CollidersOf(shapeA, shapeB);
         if (a is null || b is null)
         {
             return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
@@ -84,11 +90,32 @@ internal sealed class ContactRecorder(PhysicsWorld world, INarrowPhaseFilter? in
         }
     }
 
+    /// <summary>The layer filter let this pair through to the library's test.</summary>
+    public void Passed(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
+    {
+        (_passedShapeA, _passedA, _passedShapeB, _passedB) = (shapeA, a, shapeB, b);
+    }
+
     public void BeginStep()
     {
+        (_passedShapeA, _passedA, _passedShapeB, _passedB) = (null, null, null, null);
         _seenThisStep.Clear();
         Contacts.Clear();
         Overlaps.Clear();
+    }
+
+    /// <summary>The pair's colliders, from the layer filter's look at it when that was the last one.</summary>
+    private (Collider?, Collider?) CollidersOf(RigidBodyShape shapeA, RigidBodyShape shapeB)
+    {
+        if (shapeA == _passedShapeA && shapeB == _passedShapeB)
+        {
+            return (_passedA, _passedB);
+        }
+        if (shapeA == _passedShapeB && shapeB == _passedShapeA)
+        {
+            return (_passedB, _passedA);
+        }
+        return (PhysicsWorld.ColliderOf(shapeA), PhysicsWorld.ColliderOf(shapeB));
     }
 
     private void Remember(List<ContactRecord> list, Collider first, Collider second, in JVector pointA, in JVector pointB, in JVector normal, float penetration)

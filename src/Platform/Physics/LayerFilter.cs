@@ -26,6 +26,11 @@ internal sealed class LayerFilter(PhysicsWorld world, ContactRecorder recorder) 
         {
             return false;
         }
-        return !(first.IsTrigger || second.IsTrigger) || !recorder.AnswerTrigger(a, first, b, second);
+        if ((first.IsTrigger || second.IsTrigger) && recorder.AnswerTrigger(a, first, b, second))
+        {
+            return false;
+        }
+        recorder.Passed(a, first, b, second);
+        return true;
     }
 }

@@ -16,8 +16,13 @@ namespace Platform.Physics;
 /// </summary>
 internal static class PairTableTrim
 {
-    /// <summary>Room for 256 pairs before the library grows the table; a game table has about 80.</summary>
-    public const int Slots = 512;
+    /// <summary>
+    /// Room for 128 pairs before the library grows the table. The game's table
+    /// holds 7 pairs on average and about 40 at most in an hour of play, the
+    /// building of the scene included; every empty slot is one more look in
+    /// every step.
+    /// </summary>
+    public const int Slots = 256;
 
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 

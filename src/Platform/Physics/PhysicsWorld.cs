@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Platform.Hosting;
+using Platform.Scene;
 
 namespace Platform.Physics;
 
@@ -40,10 +41,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<HingeJoint> _hinges = [];
     private readonly List<Collider> _leaving = [];
     private readonly List<Collider> _entering = [];
+    private readonly List<(RigidBody Body, float Radius)> _roundBodies = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly ContactRecorder _recorder;
     private int _nextColliderId;
-    private int _ignoredPairs;
 
     // The scene's transform count when the static colliders last matched their transforms.
     private long _staticsPlacedAt = -1;
@@ -125,7 +126,49 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> touch, or not; triggers too.</summary>
-    public void SetLayerCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        var before = _layers.Collides(a, b);
+        _layers.Set(a, b, collide);
+        if (!collide || before || _world.IsDisposed)
+        {
+            return;
+        }
+        // The broad phase kept no pairs of the two layers: offer their shapes again.
+        foreach (var collider in _statics)
+        {
+            OfferAgain(collider, a, b);
+        }
+        foreach (var body in _bodies)
+        {
+            foreach (var collider in body.Colliders)
+            {
+                OfferAgain(collider, a, b);
+            }
+        }
+    }
+
+    /// <summary>An object's layer changed: the pairs of its shapes are looked for again, under the new layer.</summary>
+    internal static void LayerChanged(SceneObject changed)
+    {
+        var world = changed.Scene.Host.Physics switch
+        {
+            PhysicsWorld { IsDisposed: false } own => own,
+            IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped } => wrapped,
+            _ => null,
+        };
+        if (world is null)
+        {
+            return;
+        }
+        foreach (var component in changed.ComponentList)
+        {
+            if (component is Collider { Shape: { } shape } collider && collider.World == world)
+            {
+                world._world.DynamicTree.Update(shape);
+            }
+        }
+    }
 
     public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
 
@@ -143,7 +186,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             return;
         }
         b.SetIgnored(a, ignore);
-        _ignoredPairs += ignore ? 1 : -1;
         // A pair the broad phase dropped comes back only when one of its shapes is placed anew.
         if (!ignore && a.Shape is { } shape && a.World == this)
         {
@@ -151,7 +193,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    internal bool HasIgnoredPairs => _ignoredPairs > 0;
+    /// <summary>Hands a collider on either layer to the broad phase anew, so that the pairs it turned down are found.</summary>
+    private void OfferAgain(Collider collider, int a, int b)
+    {
+        if (collider.Shape is { } shape && (collider.Object.Layer == a || collider.Object.Layer == b))
+        {
+            _world.DynamicTree.Update(shape);
+        }
+    }
 
     public void Step(float dt)
     {
@@ -191,15 +240,27 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private void KeepRoundBodiesOut(float dt)
     {
+        // Which bodies are round is asked once per step, not once per guard:
+        // a guard puts a body back and turns its velocity, which changes
+        // neither its shape nor whether it is kinematic.
+        var round = _roundBodies;
+        round.Clear();
+        foreach (var body in _bodies)
+        {
+            if (PassThroughGuard.RadiusOf(body) is > 0f and var radius)
+            {
+                round.Add((body, radius));
+            }
+        }
         foreach (var guard in _bodies)
         {
             if (!guard.KeepsRoundBodiesOut)
             {
                 continue;
             }
-            foreach (var body in _bodies)
+            foreach (var (body, radius) in round)
             {
-                if (body != guard && PassThroughGuard.RadiusOf(body) is > 0f and var radius)
+                if (body != guard)
                 {
                     PassThroughGuard.Apply(guard, body, radius, dt);
                 }
@@ -212,13 +273,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>
     /// The collider a shape of this world belongs to. Asked several times for
     /// every potential pair in every step, so it follows the library body's
-    /// tag (the static collider itself, or our body with its few colliders)
-    /// instead of looking the shape up in a table.
+    /// tag (our body with its few colliders, or the static collider's own
+    /// tag) instead of looking the shape up in a table; both tag types are
+    /// sealed, so telling them apart costs a comparison, not a call.
     /// </summary>
     internal static Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
     {
-        Collider own when own.Shape == shape => own,
         RigidBody body => body.ColliderWith(shape),
+        StaticTag { Collider: var own } when own.Shape == shape => own,
         _ => null,
     };
 

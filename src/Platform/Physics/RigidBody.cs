@@ -14,7 +14,7 @@ namespace Platform.Physics;
 /// destroyed. Values set before that are kept and applied on entry. Bodies
 /// never sleep and feel no damping unless asked to.
 /// </summary>
-public class RigidBody : Component
+public sealed class RigidBody : Component
 {
     private readonly List<Collider> _colliders = [];
     private JRigidBody? _body;
@@ -33,6 +33,11 @@ public class RigidBody : Component
     // before a step means the game moved the object, and the body follows.
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation = Quaternion.Identity;
+
+    // The transform chain's change stamp when that pose was taken: while it
+    // stands, the transform gives the very same pose, and the check before a
+    // step needs no reading.
+    private long _syncedAt = -1;
 
     public float Mass
     {
@@ -287,6 +292,7 @@ public class RigidBody : Component
         body.Tag = this;
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
+        _syncedAt = SyncStamp();
         body.Position = _syncedPosition.ToJitter();
         body.Orientation = _syncedRotation.ToJitter();
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -316,11 +322,13 @@ public class RigidBody : Component
 
     internal Collider? ColliderWith(RigidBodyShape shape)
     {
-        foreach (var collider in _colliders)
+        // By index: asked for every potential pair in every step.
+        var colliders = _colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (collider.Shape == shape)
+            if (colliders[i].Shape == shape)
             {
-                return collider;
+                return colliders[i];
             }
         }
         return null;
@@ -369,16 +377,21 @@ public class RigidBody : Component
     internal void BeforeStep(float dt)
     {
         var body = _body!;
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        if (position != _syncedPosition || rotation != _syncedRotation)
+        if (Transform.ChainStamp != _syncedAt)
         {
-            _syncedPosition = position;
-            _syncedRotation = rotation;
-            body.Position = position.ToJitter();
-            body.Orientation = rotation.ToJitter();
-            CurrentPosition = position;
-            CurrentRotation = rotation;
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (position != _syncedPosition || rotation != _syncedRotation)
+            {
+                _syncedPosition = position;
+                _syncedRotation = rotation;
+                body.Position = position.ToJitter();
+                body.Orientation = rotation.ToJitter();
+                CurrentPosition = position;
+                CurrentRotation = rotation;
+            }
+            // Equal, or now taken: either way what the transform gives while the stamp stands.
+            _syncedAt = SyncStamp();
         }
         if (_pendingForce != Vector3.Zero || _pendingTorque != Vector3.Zero)
         {
@@ -422,6 +435,18 @@ public class RigidBody : Component
         Transform.Rotation = CurrentRotation;
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
+        _syncedAt = SyncStamp();
+    }
+
+    /// <summary>
+    /// The stamp to keep with the pose just taken, or none for a pose with a
+    /// NaN in it: that one never compares equal, so the body follows its
+    /// transform before every step, as it would without the stamp.
+    /// </summary>
+    private long SyncStamp()
+    {
+        var (p, r) = (_syncedPosition, _syncedRotation);
+        return float.IsNaN(p.X + p.Y + p.Z + r.X + r.Y + r.Z + r.W) ? -1 : Transform.ChainStamp;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

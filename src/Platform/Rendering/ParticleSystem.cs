@@ -147,9 +147,12 @@ public sealed class ParticleSystem : Component
         var gravity = new Vector3(0f, -Gravity * GravityModifier * dt, 0f);
         var keep = MathF.Max(0f, 1f - Drag * dt);
         var live = 0;
+        var particles = _particles;
         for (var i = 0; i < ParticleCount; i++)
         {
-            var p = _particles[i];
+            // In place: a particle moves down only when one before it died.
+            // Emit writes every field, so what is left beyond the count never shows.
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
@@ -157,7 +160,11 @@ public sealed class ParticleSystem : Component
             }
             p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * dt;
-            _particles[live++] = p;
+            if (live != i)
+            {
+                particles[live] = p;
+            }
+            live++;
         }
         ParticleCount = live;
     }

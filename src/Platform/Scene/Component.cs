@@ -28,6 +28,9 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>The hooks this component's type overrides; known from the moment it is added.</summary>
+    internal HookMask Hooks { get; set; }
+
     internal bool IsEnabledAndActive { get; private set; }
 
     /// <summary>Switches the per-frame processing; routines keep running while only this is off.</summary>

@@ -132,7 +132,7 @@ public sealed class Scene
     internal void OnComponentEnabled(Component component)
     {
         HierarchyVersion++;
-        var hooks = HookMasks.Of(component.GetType());
+        var hooks = component.Hooks;
         if (!component.IsStarted)
         {
             if ((hooks & HookMask.Start) != 0)

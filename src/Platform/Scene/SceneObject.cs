@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf;
+    private int _layer;
 
     internal SceneObject(Scene scene, string name, bool active)
     {
@@ -24,11 +25,26 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Collision layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+            _layer = value;
+            Physics.PhysicsWorld.LayerChanged(this);
+        }
+    }
 
     public Transform Transform { get; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The same list as <see cref="Components"/>, for the engine's loops in every step: as a list, its count and items cost no interface call.</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Kept when the scene changes; this game has one scene, so it is only a marker.</summary>
     public bool KeepAcrossScenes { get; set; }
@@ -176,6 +192,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Object.Name}'.");
         }
         component.Object = this;
+        component.Hooks = HookMasks.Of(component.GetType());
         _components.Add(component);
         Scene.Register(component);
         if (ActiveInHierarchy)

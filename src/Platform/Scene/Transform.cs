@@ -20,8 +20,13 @@ public sealed class Transform
     private long _changedAt;
     private long _worldAt = -1;
     private long _inverseAt = -1;
+
+    // Kept apart from the matrix: a body writes its pose and reads its world
+    // rotation back in every step, and nothing headless asks for its matrix.
+    private long _rotationAt = -1;
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
+    private bool _invertible;
     private Quaternion _worldRotation;
 
     internal Transform(SceneObject owner) => Object = owner;
@@ -84,7 +89,12 @@ public sealed class Transform
             {
                 return _localRotation;
             }
-            Refresh();
+            var stamp = ChainStamp;
+            if (stamp != _rotationAt)
+            {
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationAt = stamp;
+            }
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -112,18 +122,20 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal
+    /// <summary>World-to-local matrix; the identity while the transform is squashed flat (a zero scale).</summary>
+    public Matrix4x4 WorldToLocal => TryGetWorldToLocal(out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>The world-to-local matrix, kept until the chain moves; false while there is none (a zero scale).</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
     {
-        get
+        Refresh();
+        if (_inverseAt != _worldAt)
         {
-            Refresh();
-            if (_inverseAt != _worldAt)
-            {
-                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-                _inverseAt = _worldAt;
-            }
-            return _worldToLocal;
+            _invertible = Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _inverseAt = _worldAt;
         }
+        inverse = _worldToLocal;
+        return _invertible;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -227,7 +239,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Works the world placement out anew if anything along the parent chain changed since.</summary>
+    /// <summary>Works the world matrix out anew if anything along the parent chain changed since.</summary>
     private void Refresh()
     {
         var stamp = ChainStamp;
@@ -239,7 +251,6 @@ public sealed class Transform
             * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(LocalPosition);
         _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-        _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         _worldAt = stamp;
     }
 }

@@ -151,7 +151,7 @@ public sealed class RectTransform : Component
     {
         Apply();
         var world = Canvas is { } canvas ? canvas.CanvasToWorld(canvasPoint) : new Vector3(canvasPoint, 0f);
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal))
+        if (!Transform.TryGetWorldToLocal(out var toLocal))
         {
             local = default;
             return false;

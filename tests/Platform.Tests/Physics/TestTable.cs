@@ -19,9 +19,9 @@ internal sealed class TestTable : IDisposable
 
     public global::Platform.Scene.Scene Scene => Host.Scene;
 
-    public SceneObject Wall(string name, Vector3 position, Vector3 size, float bounciness = 0f, string tag = "Untagged", int layer = 0)
+    public SceneObject Wall(string name, Vector3 position, Vector3 size, float bounciness = 0f, string tag = "Untagged", int layer = 0, SceneObject? parent = null)
     {
-        var wall = Scene.CreateObject(name);
+        var wall = Scene.CreateObject(name, parent);
         wall.Tag = tag;
         wall.Layer = layer;
         wall.Transform.Position = position;
@@ -46,9 +46,9 @@ internal sealed class TestTable : IDisposable
     }
 
     /// <summary>A ball of radius 0.5 held in the table's plane (no vertical motion).</summary>
-    public RigidBody Ball(string name, Vector3 position, Vector3 velocity, float bounciness = 1f, int layer = 0, float mass = 1f)
+    public RigidBody Ball(string name, Vector3 position, Vector3 velocity, float bounciness = 1f, int layer = 0, float mass = 1f, SceneObject? parent = null)
     {
-        var ball = Scene.CreateObject(name);
+        var ball = Scene.CreateObject(name, parent);
         ball.Layer = layer;
         ball.Transform.Position = position;
         ball.AddComponent<SphereCollider>(c =>

@@ -28,6 +28,34 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void When_some_particles_die_the_others_keep_their_own_age_place_and_speed()
+    {
+        using var host = new HeadlessHost();
+        var ps = host.Scene.CreateObject("sparks").AddComponent<ParticleSystem>(p =>
+        {
+            p.StartLifetime = new FloatRange(0.1f, 1.5f);
+            p.StartSpeed = new FloatRange(2f, 8f);
+        });
+
+        // Two bursts half a second apart, so that neighbours differ in age and the dead lie among the living.
+        ps.Emit(40);
+        host.Step(30);
+        ps.Emit(40);
+        host.Step(30);
+
+        var survivors = ps.Particles.ToArray();
+        Assert.True(survivors.Length is >= 10 and <= 70, $"expected some of the 80 particles to have died and some to live on, {survivors.Length} live");
+        foreach (var p in survivors)
+        {
+            Assert.True(p.Age < p.Lifetime, $"a particle of {p.Lifetime} s should be gone at age {p.Age}");
+            // Born at the object without gravity or drag: it lies where its speed took it in its age.
+            var expected = p.Velocity * p.Age;
+            Assert.True(Vector3.Distance(expected, p.Position) < 1e-3f,
+                $"a particle aged {p.Age} s at speed {p.Velocity} should be at {expected}, it is at {p.Position}");
+        }
+    }
+
+    [Fact]
     public void Continuous_emission_is_off_until_switched_on_and_then_follows_the_rate()
     {
         using var host = new HeadlessHost();

@@ -158,11 +158,13 @@ public sealed class TransformTests : IDisposable
             _ => Do(() => grandparent.Transform.SetParent(other.Transform, keepWorldPlacement: false), new Vector3(1f, 7f, 2f)),
         };
 
+        // The rotation first: it is kept apart from the matrix, which must still follow.
+        var rotation = child.Rotation;
         AssertNear(expected, child.Position);
         AssertNear(expected, Vector3.Transform(Vector3.Zero, child.LocalToWorld));
         AssertNear(Vector3.Zero, Vector3.Transform(expected, child.WorldToLocal));
         var turned = change == "parent turned" ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity;
-        Assert.True(MathF.Abs(Quaternion.Dot(turned, child.Rotation)) > 0.9999f, $"expected the world rotation {turned}, got {child.Rotation}");
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, rotation)) > 0.9999f, $"expected the world rotation {turned}, got {rotation}");
     }
 
     private static Vector3 Do(Action change, Vector3 expected)
