@@ -4,7 +4,9 @@ namespace Platform.Physics;
 /// The sizes and speeds under which a round body of radius 0.5 never passes
 /// through a box at the default fixed step (see docs/physics.md): such a body
 /// moves at most <see cref="RecommendedMaxSpeed"/> × step per step, well under
-/// half the thickness of a box plus its own radius.
+/// half the thickness of a box plus its own radius. They hold at any step up to
+/// 1/220 s; a coarser one lets a body at this speed travel more than its radius
+/// in a step, and its centre can get inside a box's end before a contact is found.
 /// </summary>
 public static class PhysicsLimits
 {
