@@ -11,8 +11,8 @@ public sealed record BumperPlacement(float X, float Z, float Radius, float Force
 /// cover the length of the table between the serve point and the flippers'
 /// reach: a ball bouncing side to side between the long walls, moving
 /// hardly at all along the match, meets a bumper wherever it runs (where a
-/// strip is left between the pair across and the pair along, the slope under
-/// the floor carries it onto one within a second; SideToSideTests).
+/// strip is left between the pair across and the pair along, the floor's push
+/// carries it onto one within a second; SideToSideTests).
 /// Every bumper stands on one of the table's two axes, outside the wedge of
 /// the diagonal serve, so a served ball crosses the table untouched. A serve
 /// that ran into a bumper or a guard was kicked off at a random angle and

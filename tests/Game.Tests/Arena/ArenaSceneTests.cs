@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Arena;
-using Game.Content;
 using Game.Tests.Harness;
 using Platform.Physics;
 
@@ -26,16 +25,8 @@ public sealed class ArenaSceneTests
     public void A_still_ball_anywhere_on_the_table_drifts_toward_the_goal_of_its_half(float x, float z, int drift)
     {
         using var scene = new StageBuilder(seed: 1).WithWholeScene().Build();
-        var ball = scene.Host.Scene.CreateObject("still ball");
-        ball.Layer = Layers.Ball;
+        var (ball, body) = scene.PushedBall("still ball");
         ball.Transform.Position = new Vector3(x, 0.49f, z);
-        var body = ball.AddComponent<RigidBody>(b =>
-        {
-            b.LinearDamping = 0f;
-            b.AngularDamping = 0f;
-        });
-        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
 
         scene.Host.RunFor(1f);
 

@@ -50,16 +50,8 @@ public sealed class ServeClearanceTests
 
     private static (SceneObject Ball, RigidBody Body, FirstContact FirstMet) servedBall(GameStage stage)
     {
-        var ball = stage.Scene.CreateObject("served ball");
-        ball.Layer = Layers.Ball;
-        var body = ball.AddComponent<RigidBody>(b =>
-        {
-            b.LinearDamping = 0f;
-            b.AngularDamping = 0f;
-        });
-        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         // The floor's push bends a served ball's path toward the goals, as in play.
-        ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
+        var (ball, body) = stage.PushedBall("served ball");
         var floor = stage.Built.Arena.Floor;
         var first = ball.AddComponent<FirstContact>(f => f.Floor = floor);
         return (ball, body, first);

@@ -9,8 +9,8 @@ namespace Game.Tests.Arena;
 
 /// <summary>
 /// A ball running straight across the table, between the long walls, never
-/// reaches a goal by itself: each layout with its lane guards, and the slope
-/// under the floor, must turn it onto a bumper wherever along the match it runs.
+/// reaches a goal by itself: each layout with its lane guards, and the floor's
+/// push toward the goals, must turn it onto a bumper wherever along the match it runs.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SideToSideTests
@@ -26,15 +26,7 @@ public sealed class SideToSideTests
     {
         using var stage = new StageBuilder(seed: 1).WithWholeScene().Build();
         RaisedLayout.Raise(stage, name);
-        var ball = stage.Scene.CreateObject("crossing ball");
-        ball.Layer = Layers.Ball;
-        var body = ball.AddComponent<RigidBody>(b =>
-        {
-            b.LinearDamping = 0f;
-            b.AngularDamping = 0f;
-        });
-        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
+        var (ball, body) = stage.PushedBall("crossing ball");
         var met = ball.AddComponent<BumperMet>();
         var missed = new List<float>();
         foreach (var x in Places.SelectMany(p => new[] { p, -p }))

@@ -1,3 +1,4 @@
+using Game.Arena;
 using Game.Content;
 using Game.Match;
 using Platform.Hosting;
@@ -84,6 +85,25 @@ public sealed class GameStage : IDisposable
         o.AddComponent<ResetBall>();
         o.AddComponent<BallAppearEffect>();
     });
+
+    /// <summary>
+    /// A bare ball of the played ball's size on the ball layer, which the
+    /// floor pushes as it pushes the played one: for tests of the table itself,
+    /// without the match's serve and round life.
+    /// </summary>
+    public (SceneObject Ball, RigidBody Body) PushedBall(string name)
+    {
+        var ball = Scene.CreateObject(name);
+        ball.Layer = Layers.Ball;
+        var body = ball.AddComponent<RigidBody>(b =>
+        {
+            b.LinearDamping = 0f;
+            b.AngularDamping = 0f;
+        });
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        ball.AddComponent<BallForce>(f => f.force = PushZone.Default.Force);
+        return (ball, body);
+    }
 
     /// <summary>A body enters the goal's trigger volume, as the physics step reports it.</summary>
     public static void Enter(Goal goal, Collider other) => ((Component)goal).OnTriggerEnter(other);
