@@ -110,20 +110,26 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public static PhysicsWorld Of(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        switch (host.Physics)
+        if (Running(host) is { } existing)
         {
-            case PhysicsWorld { IsDisposed: false } existing:
-                return existing;
-            case IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped }:
-                return wrapped;
-            case null or PhysicsWorld:
-                var created = new PhysicsWorld(host);
-                host.Physics = created;
-                return created;
-            default:
-                throw new InvalidOperationException("The host already runs another physics simulation.");
+            return existing;
         }
+        if (host.Physics is not (null or PhysicsWorld))
+        {
+            throw new InvalidOperationException("The host already runs another physics simulation.");
+        }
+        var created = new PhysicsWorld(host);
+        host.Physics = created;
+        return created;
     }
+
+    /// <summary>The host's world if it has one that is not disposed, directly or behind a wrapper.</summary>
+    private static PhysicsWorld? Running(Host host) => host.Physics switch
+    {
+        PhysicsWorld { IsDisposed: false } own => own,
+        IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped } => wrapped,
+        _ => null,
+    };
 
     /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> touch, or not; triggers too.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -151,13 +157,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>An object's layer changed: the pairs of its shapes are looked for again, under the new layer.</summary>
     internal static void LayerChanged(SceneObject changed)
     {
-        var world = changed.Scene.Host.Physics switch
-        {
-            PhysicsWorld { IsDisposed: false } own => own,
-            IPhysicsWorldWrapper { Inner: { IsDisposed: false } wrapped } => wrapped,
-            _ => null,
-        };
-        if (world is null)
+        if (Running(changed.Scene.Host) is not { } world)
         {
             return;
         }
