@@ -98,7 +98,7 @@ public sealed class HingeJoint : Component
     /// <summary>Before a step: (re)make the joint when its bodies changed, then push limits and motor.</summary>
     internal void BeforeStep(Jitter2.World world)
     {
-        var body = OwnBody();
+        var body = GetComponent<RigidBody>();
         if (body?.Body is null || (ConnectedBody is not null && ConnectedBody.Body is null))
         {
             Release();
@@ -119,24 +119,6 @@ public sealed class HingeJoint : Component
             _limitsDirty = false;
         }
         ApplyMotor(joint);
-    }
-
-    /// <summary>
-    /// The object's first body, as GetComponent finds it; asked before every
-    /// step, where the generic search's type test costs a call and this one a
-    /// comparison (the body type is sealed).
-    /// </summary>
-    private RigidBody? OwnBody()
-    {
-        var components = Object.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is RigidBody body)
-            {
-                return body;
-            }
-        }
-        return null;
     }
 
     /// <summary>Lets go of the joint before one of its bodies leaves the world.</summary>
